@@ -1,0 +1,4 @@
+namespace Framework;
+
+/// <summary>An entry of the configuration service; its value is JSON text.</summary>
+internal sealed record CmsPair(string? key, string? value);

@@ -1,0 +1,52 @@
+namespace Framework;
+
+public static class SystemLanguageConverter
+{
+    /// <summary>The culture code of a language; the empty text for an unknown one.</summary>
+    public static string GetSystemLanguageCultureCode(SystemLanguage lang) => lang switch
+    {
+        SystemLanguage.Afrikaans => "af",
+        SystemLanguage.Arabic => "ar",
+        SystemLanguage.Basque => "eu",
+        SystemLanguage.Belarusian => "be",
+        SystemLanguage.Bulgarian => "bg",
+        SystemLanguage.Catalan => "ca",
+        SystemLanguage.Chinese => "zh-CN",
+        SystemLanguage.Czech => "cs",
+        SystemLanguage.Danish => "da",
+        SystemLanguage.Dutch => "nl",
+        SystemLanguage.English => "en",
+        SystemLanguage.Estonian => "et",
+        SystemLanguage.Faroese => "fo",
+        SystemLanguage.Finnish => "fi",
+        SystemLanguage.French => "fr",
+        SystemLanguage.German => "de",
+        SystemLanguage.Greek => "el",
+        SystemLanguage.Hebrew => "he",
+        SystemLanguage.Hungarian => "hu",
+        SystemLanguage.Icelandic => "is",
+        SystemLanguage.Indonesian => "id",
+        SystemLanguage.Italian => "it",
+        SystemLanguage.Japanese => "ja",
+        SystemLanguage.Korean => "ko",
+        SystemLanguage.Latvian => "lv",
+        SystemLanguage.Lithuanian => "lt",
+        SystemLanguage.Norwegian => "no",
+        SystemLanguage.Polish => "pl",
+        SystemLanguage.Portuguese => "pt",
+        SystemLanguage.Romanian => "ro",
+        SystemLanguage.Russian => "ru",
+        SystemLanguage.SerboCroatian => "hr",
+        SystemLanguage.Slovak => "sk",
+        SystemLanguage.Slovenian => "sl",
+        SystemLanguage.Spanish => "es",
+        SystemLanguage.Swedish => "sv",
+        SystemLanguage.Thai => "th",
+        SystemLanguage.Turkish => "tr",
+        SystemLanguage.Ukrainian => "uk",
+        SystemLanguage.Vietnamese => "vi",
+        SystemLanguage.ChineseSimplified => "zh-hans",
+        SystemLanguage.ChineseTraditional => "zh-hant",
+        _ => "",
+    };
+}
