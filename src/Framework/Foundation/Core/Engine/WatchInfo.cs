@@ -1,0 +1,5 @@
+using System.Diagnostics;
+
+namespace Core.Engine;
+
+internal sealed record WatchInfo(Stopwatch Stopwatch, string Name);
