@@ -1,0 +1,10 @@
+namespace EngineHost;
+
+public enum ConsoleEntryKind
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

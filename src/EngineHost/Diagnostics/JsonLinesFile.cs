@@ -1,0 +1,39 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace EngineHost;
+
+/// <summary>A file of time-stamped records, one to a line. Any thread may append.</summary>
+internal sealed class JsonLinesFile(string path, TimeProvider clock)
+{
+    // Nothing ever collects these files, so a full one is set aside in place of the one before it.
+    private const long MaxLength = 4 << 20;
+
+    private static readonly JsonSerializerOptions Readable = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Lock _gate = new();
+
+    public void Append(JsonObject record)
+    {
+        record.Insert(0, "time", clock.GetUtcNow());
+        var line = record.ToJsonString(Readable) + "\n";
+        try
+        {
+            lock (_gate)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (new FileInfo(path) is { Exists: true, Length: > MaxLength })
+                    File.Move(path, path + ".old", overwrite: true);
+                File.AppendAllText(path, line);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A lost report must not fail its sender, and logging the loss would only make another report.
+        }
+    }
+}

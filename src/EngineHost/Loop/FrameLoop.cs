@@ -1,0 +1,91 @@
+using System.Collections;
+
+namespace EngineHost;
+
+/// <summary>The main thread's schedule: game time, posted work, routines and delays.</summary>
+public sealed class FrameLoop
+{
+    private readonly int _mainThreadId = Environment.CurrentManagedThreadId;
+    private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+    private readonly MainThreadContext _context = new();
+    private readonly DelayList _delays = new();
+    private readonly DelayList _lateDelays = new();
+    private readonly List<Routine> _routines = [];
+
+    internal FrameLoop()
+    {
+    }
+
+    /// <summary>The number of frames begun so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>How fast game time runs against real time; 0 stops it.</summary>
+    public float TimeScale { get; set; } = 1;
+
+    /// <summary>The game time since the start.</summary>
+    public TimeSpan Time { get; private set; }
+
+    /// <summary>The game time that this frame added, in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
+
+    /// <summary>Runs the action on the main thread at the start of the next frame. Any thread may call it.</summary>
+    public void Post(Action action) => _context.Post(static state => ((Action)state!)(), action);
+
+    /// <summary>Awaiting it goes on on the main thread: at once when already there.</summary>
+    public MainThreadAwaitable SwitchToMainThread() => new(this);
+
+    /// <summary>Completes after the updates of the first later frame by which this much game time has passed.</summary>
+    public Task DelayAsync(TimeSpan duration, CancellationToken cancellation = default) =>
+        _delays.Add(FrameCount + 1, Time + duration, cancellation);
+
+    /// <summary>Completes after the next frame's updates.</summary>
+    public Task NextFrameAsync(CancellationToken cancellation = default) => DelayAsync(TimeSpan.Zero, cancellation);
+
+    /// <summary>Completes after the next frame's late updates.</summary>
+    public Task EndOfNextFrameAsync() => _lateDelays.Add(FrameCount + 1, Time, CancellationToken.None);
+
+    internal void Enter() => SynchronizationContext.SetSynchronizationContext(_context);
+
+    internal void BeginFrame(TimeSpan elapsed)
+    {
+        Enter();
+        var step = elapsed * TimeScale;
+        FrameCount++;
+        Time += step;
+        DeltaTime = (float)step.TotalSeconds;
+        _context.RunPosted();
+    }
+
+    internal void StartRoutine(Behaviour owner, IEnumerator steps)
+    {
+        var routine = new Routine(this, owner, steps);
+        routine.Advance();
+        _routines.Add(routine);
+    }
+
+    internal void RunRoutinesAndDelays()
+    {
+        for (int i = 0, count = _routines.Count; i < count; i++)
+            _routines[i].Advance();
+        _routines.RemoveAll(static routine => routine.IsDone);
+        _delays.CompleteDue(FrameCount, Time);
+    }
+
+    internal void RunLateDelays() => _lateDelays.CompleteDue(FrameCount, Time);
+
+    /// <summary>From here on no awaiting method goes on.</summary>
+    internal void Stop()
+    {
+        _context.Close();
+
+        // A task that is cancelled during the shutdown would resume its awaiter inline under the context that it
+        // captured. Under another one the awaiter is posted, and so dropped.
+        var closed = new MainThreadContext();
+        closed.Close();
+        SynchronizationContext.SetSynchronizationContext(closed);
+    }
+
+    internal void Leave() => SynchronizationContext.SetSynchronizationContext(_outerContext);
+}

@@ -1,0 +1,8 @@
+namespace EngineHost.Media;
+
+public enum MediaPathKind
+{
+    AbsolutePathOrUrl,
+    RelativeToDataFolder,
+    RelativeToPackage,
+}

@@ -1,0 +1,47 @@
+using System.Net.Security;
+
+namespace EngineHost.Net;
+
+/// <summary>The connections that all of the application's requests share.</summary>
+public sealed class HttpService
+{
+    private readonly Lazy<HttpClient> _client;
+    private readonly CancellationTokenSource _shutdown = new();
+
+    internal HttpService(TimeSpan connectTimeout, TimeSpan silenceTimeout)
+    {
+        SilenceTimeout = silenceTimeout;
+        _client = new Lazy<HttpClient>(() => CreateClient(connectTimeout));
+    }
+
+    /// <summary>Decides on server certificates; while empty, one is accepted when the system finds no fault in it.</summary>
+    public RemoteCertificateValidationCallback? CertificateValidation { get; set; }
+
+    internal HttpClient Client => _client.Value;
+    internal TimeSpan SilenceTimeout { get; }
+    internal CancellationToken Shutdown => _shutdown.Token;
+
+    internal void Dispose()
+    {
+        _shutdown.Cancel();
+        if (_client.IsValueCreated)
+            Client.Dispose();
+    }
+
+    private HttpClient CreateClient(TimeSpan connectTimeout)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            ConnectTimeout = connectTimeout,
+            // A CDN moves its addresses, so a connection is not kept for ever.
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        handler.SslOptions.RemoteCertificateValidationCallback = (sender, certificate, chain, errors) =>
+        {
+            var isTrusted = CertificateValidation?.Invoke(sender, certificate, chain, errors)
+                ?? errors == SslPolicyErrors.None;
+            return isTrusted ? true : throw new CertificateRejectedException(errors);
+        };
+        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+}

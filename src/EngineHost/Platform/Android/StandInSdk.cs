@@ -1,0 +1,30 @@
+using System.Text.Json.Nodes;
+
+namespace EngineHost.Platform.Android;
+
+/// <summary>Stands in for the native SDK: it accepts the start, files telemetry and supports nothing else.</summary>
+internal sealed class StandInSdk(JsonLinesFile telemetry)
+{
+    public void Route(string url, string? json)
+    {
+        var api = url.Split("://", 2)[^1];
+        switch (api)
+        {
+            case "api/game/init":
+                Reply(url, """{"ret":0,"msg":"success","platId":"1","subId":"0"}""");
+                break;
+
+            // Only these are filed: other requests carry the client key or a password.
+            case "api/tlog/join" or "api/tlog/join/v2" or "api/track":
+                telemetry.Append(new JsonObject { ["api"] = api, ["body"] = json });
+                break;
+
+            default:
+                Reply(url, """{"ret":-9,"msg":"not supported"}""");
+                break;
+        }
+    }
+
+    private static void Reply(string url, string content) => Host.Scenes.SendMessage(
+        "(relaysdk_callback)", "RouterResult", new JsonObject { ["url"] = url, ["content"] = content }.ToJsonString());
+}

@@ -1,0 +1,9 @@
+namespace EngineHost.Platform;
+
+public enum DevicePlatform
+{
+    Android,
+    IOS,
+    Windows,
+    MacOS,
+}

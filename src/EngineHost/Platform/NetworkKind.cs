@@ -1,0 +1,8 @@
+namespace EngineHost.Platform;
+
+/// <summary>How the device reaches the internet.</summary>
+public enum NetworkKind
+{
+    Wifi,
+    Carrier,
+}

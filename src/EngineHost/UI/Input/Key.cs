@@ -1,0 +1,7 @@
+namespace EngineHost.UI;
+
+public enum Key
+{
+    Enter,
+    Escape,
+}

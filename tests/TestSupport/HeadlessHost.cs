@@ -1,0 +1,111 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using EngineHost;
+using EngineHost.UI;
+
+namespace TestSupport;
+
+/// <summary>The real host and frame loop without a window. Only one may exist at a time.</summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly TempFolder _folder = new();
+    private readonly ConcurrentQueue<ConsoleEntry> _console = new();
+    private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
+
+    /// <param name="configure">Changes the settings, whose folders are empty temporary ones otherwise.</param>
+    public HeadlessHost(Func<HostSettings, HostSettings>? configure = null)
+    {
+        var settings = new HostSettings
+        {
+            PackageFolder = Directory.CreateDirectory(_folder["package"]).FullName,
+            DataFolder = _folder["data"],
+        };
+        Host = Host.Start(
+            configure?.Invoke(settings) ?? settings,
+            new PlatformServices { Window = Window, Shell = Shell, Video = Video, Browser = Browser, Clock = Clock });
+        EngineConsole.IsEnabled = true;
+        EngineConsole.Written += _console.Enqueue;
+    }
+
+    public Host Host { get; }
+    public FakeWindow Window { get; } = new();
+    public FakeShell Shell { get; } = new();
+    public FakeVideoDecoder Video { get; } = new();
+    public FakeBrowser Browser { get; } = new();
+    public FakeClock Clock { get; } = new();
+
+    /// <summary>Everything written to the console so far.</summary>
+    public IReadOnlyList<ConsoleEntry> Console => [.. _console];
+
+    /// <summary>The texts of the error and exception entries.</summary>
+    public IReadOnlyList<string> Errors =>
+        [.. _console.Where(e => e.Kind is ConsoleEntryKind.Error or ConsoleEntryKind.Exception).Select(e => e.Text)];
+
+    /// <summary>Runs one frame that takes this much game time, however long it really takes.</summary>
+    public void Advance(TimeSpan elapsed)
+    {
+        _sinceLastFrame.Restart();
+        Host.RunFrame(elapsed);
+    }
+
+    public void RunFrames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            Advance(TimeSpan.FromSeconds(1.0 / 60));
+    }
+
+    /// <summary>Runs frames in real time, so that time limits in game time mean what they mean in a window.</summary>
+    public void RunUntil(
+        Func<bool> condition,
+        [CallerArgumentExpression(nameof(condition))] string waitingFor = "")
+    {
+        var waited = Stopwatch.StartNew();
+        _sinceLastFrame.Restart();
+        while (!condition())
+        {
+            if (waited.Elapsed > Patience)
+                throw new TimeoutException($"Waited in vain for {waitingFor}\n{string.Join('\n', Errors)}");
+            Advance(_sinceLastFrame.Elapsed);
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs frames until the task has ended, and passes its failure on.</summary>
+    public void Await(Task task)
+    {
+        RunUntil(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Await<T>(Task<T> task)
+    {
+        Await((Task)task);
+        return task.Result;
+    }
+
+    /// <summary>Clicks in the middle of an object, on whatever is topmost there, and runs a frame.</summary>
+    public void Click(SceneObject element)
+    {
+        var rect = Canvas.Of(element)!.RectOf(element);
+        var middle = rect.Location.ToVector2() + rect.Size.ToVector2() / 2;
+        Host.Input.Add(new PointerEvent(PointerAction.Down, middle));
+        Host.Input.Add(new PointerEvent(PointerAction.Up, middle));
+        RunFrames();
+    }
+
+    public void Press(Key key)
+    {
+        Host.Input.Add(key);
+        RunFrames();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        EngineConsole.Written -= _console.Enqueue;
+        _folder.Dispose();
+    }
+}
