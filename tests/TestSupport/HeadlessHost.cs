@@ -9,8 +9,6 @@ namespace TestSupport;
 /// <summary>The real host and frame loop without a window. Only one may exist at a time.</summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly TempFolder _folder = new();
     private readonly ConcurrentQueue<ConsoleEntry> _console = new();
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
@@ -66,7 +64,7 @@ public sealed class HeadlessHost : IDisposable
         _sinceLastFrame.Restart();
         while (!condition())
         {
-            if (waited.Elapsed > Patience)
+            if (waited.Elapsed > Wait.Patience)
                 throw new TimeoutException($"Waited in vain for {waitingFor}\n{string.Join('\n', Errors)}");
             Advance(_sinceLastFrame.Elapsed);
             Thread.Sleep(1);

@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace TestSupport;
+
+/// <summary>An X display of its own with a window manager, on which real programs get real clicks and keys.</summary>
+public sealed class VirtualScreen : IDisposable
+{
+    private readonly Stack<RunningProgram> _programs = new();
+
+    public VirtualScreen(int width = 1920, int height = 1080)
+    {
+        // The server picks a free display, and prints its number once it takes connections.
+        var server = Start("Xvfb", "-displayfd", "1", "-noreset", "-screen", "0", $"{width}x{height}x24");
+        Wait.Until(() => server.Output.Count > 0, () => server.Transcript);
+        Display = $":{server.Output[0]}";
+
+        Start("openbox", "--startup", "echo ready").WaitForOutput("ready");
+    }
+
+    /// <summary>The value of DISPLAY for programs on this screen.</summary>
+    public string? Display { get; }
+
+    /// <summary>Starts a program on this screen. It is killed with the screen at the latest.</summary>
+    public RunningProgram Start(string program, params IEnumerable<string> arguments) =>
+        Start(new ProcessStartInfo(program, arguments));
+
+    public RunningProgram Start(ProcessStartInfo start)
+    {
+        _programs.Push(new RunningProgram(OnThisScreen(start)));
+        return _programs.Peek();
+    }
+
+    /// <summary>Waits until the program's window is shown and has the focus.</summary>
+    public ScreenWindow WindowOf(RunningProgram program)
+    {
+        Wait.Until(() => FocusedProcessId == program.Id, () => program.Transcript, "the program's window");
+        return new ScreenWindow(this, Xdotool("getactivewindow"));
+    }
+
+    /// <summary>The process whose window has the focus, if any.</summary>
+    public int? FocusedProcessId => int.TryParse(Xdotool("getactivewindow getwindowpid"), out var id) ? id : null;
+
+    public void Dispose()
+    {
+        while (_programs.Count > 1)
+            _programs.Pop().Dispose();
+
+        // Asked to end, the server removes its socket.
+        using var server = _programs.Pop();
+        server.Signal("TERM");
+        server.WaitForExit();
+    }
+
+    internal string Xdotool(string command) =>
+        System.Text.Encoding.UTF8.GetString(Run("xdotool", command.Split(' '))).Trim();
+
+    /// <summary>Runs a tool to its end, and answers what it printed.</summary>
+    internal byte[] Run(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var process = Process.Start(OnThisScreen(start))!;
+        using var printed = new MemoryStream();
+        process.StandardOutput.BaseStream.CopyTo(printed);
+        process.WaitForExit();
+        return printed.ToArray();
+    }
+
+    private ProcessStartInfo OnThisScreen(ProcessStartInfo start)
+    {
+        start.Environment["DISPLAY"] = Display;
+        start.Environment["SDL_VIDEO_DRIVER"] = "x11";
+        return start;
+    }
+}
