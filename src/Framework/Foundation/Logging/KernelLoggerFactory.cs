@@ -23,5 +23,5 @@ public static class KernelLoggerFactory
     /// <inheritdoc cref="GetInstance(Type)"/>
     public static IKernelLogger GetInstance<T>() => GetInstance(typeof(T));
 
-    private static ILoggerFactory NewDefaultFactory() => new LoggerFactory();
+    private static ILoggerFactory NewDefaultFactory() => new LoggerFactory([new EngineLoggerProvider()]);
 }
