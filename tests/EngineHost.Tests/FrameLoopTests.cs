@@ -1,0 +1,172 @@
+using System.Collections;
+using EngineHost.UI;
+using TestSupport;
+
+namespace EngineHost.Tests;
+
+public sealed class FrameLoopTests
+{
+    private readonly List<string> _log = [];
+
+    [Fact]
+    public void A_frame_runs_its_phases_in_order()
+    {
+        using var host = new HeadlessHost();
+        Host.Assets.AddScene("Next", () => new SceneObject("new").Add(new Probe(_log)));
+        var old = new SceneObject("old");
+        old.Add(new Probe(_log));
+        old.KeepAcrossScenes();
+        _log.Clear();
+
+        NoteAfter(Host.Scenes.LoadAsync("Next"), "loaded");
+        old.Destroy();
+        NoteAfter(Host.Loop.EndOfNextFrameAsync(), "end of frame");
+        NoteAfter(Host.Loop.NextFrameAsync(), "delay");
+        Host.Loop.Post(() =>
+        {
+            _log.Add("posted");
+            Host.Loop.Post(() => _log.Add("posted during the frame"));
+        });
+        host.RunFrames();
+
+        Assert.Equal(
+            [
+                "posted", "old.first", "old.frame", "delay", "old.late", "end of frame", "old.disable", "old.destroy",
+                "new.create", "new.enable", "loaded",
+            ],
+            _log);
+    }
+
+    [Fact]
+    public void Delays_follow_the_scaled_clock_and_can_be_cancelled()
+    {
+        using var host = new HeadlessHost();
+        using var cancellation = new CancellationTokenSource();
+        var delay = Host.Loop.DelayAsync(TimeSpan.FromSeconds(10));
+        var cancelled = Host.Loop.DelayAsync(TimeSpan.FromSeconds(10), cancellation.Token);
+
+        Host.Loop.TimeScale = 0.5f;
+        host.Advance(TimeSpan.FromSeconds(19));
+        cancellation.Cancel();
+        Assert.False(delay.IsCompleted);
+        Assert.True(cancelled.IsCanceled);
+
+        host.Advance(TimeSpan.FromSeconds(1));
+        Assert.True(delay.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Work_comes_back_to_the_main_thread()
+    {
+        using var host = new HeadlessHost();
+
+        Assert.Equal((false, true, true), host.Await(Travel()));
+
+        static async Task<(bool, bool, bool)> Travel()
+        {
+            var onWorker = await Task.Run(() => Host.Loop.IsMainThread);
+            var afterAwait = Host.Loop.IsMainThread;
+            await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+            await Host.Loop.SwitchToMainThread();
+            return (onWorker, afterAwait, Host.Loop.IsMainThread);
+        }
+    }
+
+    [Fact]
+    public void A_routine_waits_for_frames_time_tasks_and_routines_and_ends_with_its_owner()
+    {
+        using var host = new HeadlessHost();
+        var gate = new TaskCompletionSource();
+        var owner = new SceneObject("owner").Add(new Probe([]));
+
+        owner.StartRoutine(Outer());
+        Assert.Equal(["started"], _log);
+        host.RunFrames(3);
+        Assert.Equal(["started", "nested"], _log);
+        host.Advance(TimeSpan.FromSeconds(5));
+        host.RunFrames(3);
+        Assert.Equal(["started", "nested", "waited"], _log);
+
+        gate.SetResult();
+        owner.Destroy();
+        host.RunFrames(3);
+        Assert.Equal(["started", "nested", "waited", "opened"], _log);
+
+        IEnumerator Outer()
+        {
+            _log.Add("started");
+            yield return Inner();
+            _log.Add("waited");
+            yield return gate.Task;
+            _log.Add("opened");
+            yield return null;
+            _log.Add("outlived its owner");
+        }
+
+        IEnumerator Inner()
+        {
+            yield return null;
+            _log.Add("nested");
+            yield return TimeSpan.FromSeconds(5);
+        }
+    }
+
+    [Fact]
+    public void A_forgotten_failure_goes_to_its_own_handler_or_to_the_console()
+    {
+        using var host = new HeadlessHost();
+
+        Task.FromException(new IOException("handled")).Forget(failure => _log.Add(failure.Message));
+        Task.FromException(new IOException("unobserved")).Forget();
+        Task.FromCanceled(new CancellationToken(canceled: true)).Forget();
+        host.RunFrames();
+
+        Assert.Equal(["handled"], _log);
+        Assert.Contains("unobserved", Assert.Single(host.Errors));
+    }
+
+    [Fact]
+    public void Nothing_resumes_once_the_shutdown_has_begun()
+    {
+        var wait = new TaskCompletionSource();
+        using (new HeadlessHost())
+        {
+            new SceneObject("owner").Add(new OnDestruction(wait.SetResult));
+            NoteAfter(wait.Task, "resumed");
+            Host.Loop.Post(() => _log.Add("posted"));
+        }
+
+        Assert.True(wait.Task.IsCompleted);
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void An_idle_frame_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var screen = new SceneObject("screen");
+        screen.Add<Canvas>();
+        screen.Add<CanvasScaler>();
+        screen.Add<EventSystem>();
+        screen.Add<PointerInputModule>();
+        screen.Add<KeyInputModule>();
+        Host.Loop.DelayAsync(TimeSpan.FromDays(1));
+        host.RunFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(100);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private async void NoteAfter(Task task, string entry)
+    {
+        await task;
+        _log.Add(entry);
+    }
+
+    private sealed class OnDestruction(Action action) : Behaviour
+    {
+        protected override void OnDestroy() => action();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Text.Json.Nodes;
+using EngineHost.Platform;
+using TestSupport;
+
+namespace EngineHost.Tests;
+
+public sealed class PlatformTests
+{
+    [Fact]
+    public void Preferences_are_saved_at_quit_and_an_unreadable_file_counts_as_empty()
+    {
+        using var data = new TempFolder();
+        using (StartIn(data))
+        {
+            Host.Preferences.SetInt("number", 23);
+            Host.Preferences.SetString("text", "한국어");
+        }
+
+        using (StartIn(data))
+        {
+            Assert.Equal((23, "한국어"), (Host.Preferences.GetInt("number"), Host.Preferences.GetString("text")));
+            Assert.Equal(-1, Host.Preferences.GetInt("text", -1));
+        }
+
+        File.WriteAllText(data["preferences.json"], "{\"number\": 2");
+        using (StartIn(data))
+            Assert.False(Host.Preferences.HasKey("number"));
+    }
+
+    [Fact]
+    public void A_missing_package_or_a_data_folder_in_use_refuses_the_start()
+    {
+        using var data = new TempFolder();
+        Assert.Throws<HostStartException>(() => new HeadlessHost(s => s with { PackageFolder = data["missing"] }));
+
+        using (File.Open(data["client.lock"], FileMode.Create, FileAccess.Write, FileShare.None))
+            Assert.Contains("Another client", Assert.Throws<HostStartException>(() => StartIn(data)).Message);
+
+        StartIn(data).Dispose();
+    }
+
+    [Fact]
+    public void Only_web_and_store_addresses_are_opened_and_only_the_package_is_read()
+    {
+        using var host = new HeadlessHost();
+
+        foreach (var url in new[] { "https://example.com/", "market://details/?id=a", "file:///bin/sh", "/bin/sh", "-x" })
+            Host.App.OpenUrl(url);
+
+        Assert.Equal(["https://example.com/", "market://details/?id=a"], host.Shell.Opened);
+        Assert.Throws<ArgumentException>(() => Host.Package.FileExists("/../data/client.lock"));
+    }
+
+    [Fact]
+    public void The_loader_refuses_what_is_no_library_and_never_doubles_one_of_ours()
+    {
+        using var host = new HeadlessHost();
+        var ours = File.ReadAllBytes(typeof(Host).Assembly.Location);
+
+        Assert.Equal(CodeLoader.MetadataLoaded, Host.Code.LoadMetadata(ours));
+        Assert.Equal(CodeLoader.MetadataIsNoManagedImage, Host.Code.LoadMetadata(ours[..300]));
+        Assert.Throws<BadImageFormatException>(() => Host.Code.LoadLibrary("<html>"u8.ToArray()));
+        Assert.Same(typeof(Host).Assembly, Host.Code.LoadLibrary(ours));
+    }
+
+    [Fact]
+    public void Console_entries_become_crash_reports_from_the_set_level_upward()
+    {
+        using var host = new HeadlessHost();
+        var service = Host.CrashReports!;
+        service.ExtraDataProvider = () => new Dictionary<string, string> { ["res"] = "7" };
+        service.EnableUncaughtHandler();
+
+        EngineConsole.LogError("before the start");
+        service.Start("app");
+        EngineConsole.LogWarning("too mild");
+        EngineConsole.LogError("reported");
+
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(Host.App.DataFolder, "reports", "crashes.jsonl")));
+        var report = JsonNode.Parse(line)!;
+        Assert.Equal(("reported", "7"), ((string?)report["message"], (string?)report["extra"]!["res"]));
+    }
+
+    [Fact]
+    public void The_last_release_of_a_shared_handle_disposes_its_target()
+    {
+        var target = new MemoryStream();
+        var first = new SharedHandle(target);
+        var second = first.Retain();
+
+        first.Release();
+        Assert.True(target.CanRead && first.IsCreated);
+        second.Release();
+        Assert.False(target.CanRead || first.IsCreated);
+    }
+
+    private static HeadlessHost StartIn(TempFolder data) => new(settings => settings with { DataFolder = data.Path });
+}
