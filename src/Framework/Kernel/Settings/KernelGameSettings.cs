@@ -1,3 +1,5 @@
+using Framework.Utils;
+
 namespace Framework.Settings;
 
 #pragma warning disable CS9113 // The service still sends three addresses, which are accepted and dropped.
@@ -141,5 +143,5 @@ public sealed class KernelGameSettings(
 
     public static int OptPositiveValue(int check, int @default) => check > 0 ? check : @default;
 
-    public override string ToString() => Json.Write(this);
+    public override string ToString() => JsonUtils.Serialize(this);
 }

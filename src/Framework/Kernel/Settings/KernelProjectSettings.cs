@@ -1,3 +1,6 @@
+using EngineHost;
+using Framework.Utils;
+
 namespace Framework.Settings;
 
 /// <summary>The names of every file, folder and template that the kernel uses, fixed by the boot scene.</summary>
@@ -56,4 +59,13 @@ public sealed class KernelProjectSettings
     public string LoginMediaName { get; init; } = "movie_login_loop.mp4";
     public string EditorMediaFolderCN { get; init; } = "/../Videos/";
     public string EditorMediaFolderGL { get; init; } = "/../Videos-GL/";
+
+    public string EditorMediaFolder => GameUtils.IsGlobalChannel() ? EditorMediaFolderGL : EditorMediaFolderCN;
+
+    // The storage roots as folders of the device
+    public string PersistentTier0Path => $"{Host.App.DataFolder}/{PersistentTier0Root}";
+    public string PersistentTier1Path => $"{Host.App.DataFolder}/{PersistentTier1Root}";
+    public string PersistentTier2Path => $"{Host.App.DataFolder}/{PersistentTier2Root}";
+    public string AudioPackagePath => $"{Host.App.DataFolder}/{AudioPackageRoot}";
+    public string TemporaryCachePath => $"{Host.App.CacheFolder}/{TemporaryCacheRoot}";
 }

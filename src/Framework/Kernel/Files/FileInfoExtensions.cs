@@ -1,0 +1,12 @@
+namespace Framework.Files;
+
+public static class FileInfoExtensions
+{
+    /// <summary>Moves a file over whatever file is at the destination, creating the folder when it is missing.</summary>
+    public static void ForcedMoveTo(this FileInfo info, string destFileName)
+    {
+        if (Path.GetDirectoryName(destFileName) is { Length: > 0 } folder)
+            Directory.CreateDirectory(folder);
+        info.MoveTo(destFileName, overwrite: true);
+    }
+}

@@ -1,0 +1,119 @@
+using Core.Extensions;
+using EngineHost;
+using Framework.Settings;
+using Framework.Utils;
+
+namespace Framework;
+
+public sealed partial class Kernel
+{
+    /// <summary>What a repair leaves for the running re-bootstrap to do once the modules are gone.</summary>
+    private Action? _onAssetCleaned;
+
+    /// <summary>Shuts the game down and ends the application, on the next frame.</summary>
+    public static void Quit()
+    {
+        if (Get() is not null)
+            QuitNextFrameAsync().Forget();
+    }
+
+    /// <summary>Shuts the game and the modules down and starts again from the boot scene, in the same process.</summary>
+    public static void Reboot()
+    {
+        if (Get() is { } kernel && !IsReBootstraping)
+            kernel.ReBootstrapAsync().Forget(Logger.Error);
+    }
+
+    /// <summary>Deletes the patches, the remote files and the cache, then quits or reboots.</summary>
+    public static void Repair(bool quit)
+    {
+        if (Get() is not { } kernel)
+            return;
+
+        GameUtils.SafeSetActiveSelf(kernel.PatchCurtainMask, true);
+        var cleanUp = () => DeleteRepairableStorage(kernel._projectSettings);
+        if (quit)
+        {
+            kernel.QuitNow(cleanUp);
+            return;
+        }
+
+        kernel._onAssetCleaned = cleanUp;
+        Reboot();
+    }
+
+    private static void DeleteRepairableStorage(KernelProjectSettings settings)
+    {
+        // First, so that a repair which is cut short is not taken for a complete installation.
+        Delete(new FileInfo($"{settings.PersistentTier0Path}/{settings.ResVersionFilename}"));
+        Delete(new DirectoryInfo(settings.PersistentTier0Path));
+        Delete(new DirectoryInfo(settings.PersistentTier2Path));
+        Delete(new DirectoryInfo(settings.TemporaryCachePath));
+
+        static void Delete(FileSystemInfo entry) => ExceptionUtils.ForgetAll(entry.ForceDelete, Logger);
+    }
+
+    private static async Task QuitNextFrameAsync()
+    {
+        await Host.Loop.NextFrameAsync();
+        Get()?.QuitNow(onBeforeQuit: null);
+    }
+
+    private void QuitNow(Action? onBeforeQuit)
+    {
+        IsQuiting = true;
+        _ticks?.IsPaused = true;
+        ShutdownGame(viaOnDestroy: false);
+        ExceptionUtils.ForgetAll(onBeforeQuit, Logger);
+        Host.App.Quit();
+    }
+
+    private async Task ReBootstrapAsync()
+    {
+        IsReBootstraping = true;
+        try
+        {
+            await TearDownAsync();
+        }
+        finally
+        {
+            ExceptionUtils.ForgetAll(_onAssetCleaned, Logger);
+            IsReBootstraping = false;
+            _instance = null;
+        }
+
+        await Host.Scenes.LoadAsync(KernelConst.StartScene);
+    }
+
+    private async Task TearDownAsync()
+    {
+        _ticks?.IsPaused = true;
+        OnReBootstrap?.Invoke();
+        GameUtils.SafeSetActiveSelf(PatchCurtainMask, true);
+        await Host.Scenes.LoadAsync(KernelConst.EmptyScene);
+        await Host.Assets.UnloadUnusedAsync();
+
+        Version++;
+        IsQuiting = true;
+        ShutdownGame(viaOnDestroy: false);
+        foreach (var root in SceneObject.Scene.Roots.Except([SceneObject.Root, PatchCurtainMask?.Root]))
+            GameUtils.SafeDestroy(root);
+        await Host.Loop.EndOfNextFrameAsync();
+
+        ShutdownModules();
+        await Host.Assets.UnloadUnusedAsync();
+        GameUtils.SafeDestroy(PatchCurtainMask);
+        GameUtils.SafeDestroy(SceneObject);
+    }
+
+    private void ShutdownGame(bool viaOnDestroy)
+    {
+        if (_game is null)
+            return;
+
+        ExceptionUtils.ForgetAll(_game.Shutdown, viaOnDestroy, Logger);
+        Version++;
+        ExceptionUtils.ForgetAll(OnGameShutdown, Logger);
+        _game = null;
+    }
+}

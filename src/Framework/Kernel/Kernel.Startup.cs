@@ -1,0 +1,6 @@
+namespace Framework;
+
+public sealed partial class Kernel
+{
+    protected override void OnFirstFrame() => CreateModulesBeforeSetting();
+}
