@@ -23,7 +23,7 @@ public readonly struct UPath : IEquatable<UPath>, IComparable<UPath>
         Comparer<UPath>.Create((x, y) => StringComparer.OrdinalIgnoreCase.Compare(x.FullName, y.FullName));
 
     /// <summary>Normalises the text.</summary>
-    /// <exception cref="ArgumentException">It climbs above the root, or has a segment of three or more dots.</exception>
+    /// <exception cref="ArgumentException">It climbs above the root, or has a segment such as "...".</exception>
     public UPath(string? path) : this(path, safe: false)
     {
     }

@@ -22,5 +22,14 @@ public class SubFileSystem : ComposeFileSystem
             : throw new InvalidOperationException(
                 $"The path `{path}` returned by the delegate filesystem is not rooted to the subpath `{SubPath}`");
 
+    protected override IEnumerable<UPath> EnumeratePathsImpl(
+        UPath path, string searchPattern, SearchOption searchOption, SearchTarget searchTarget)
+    {
+        // Resolved on this side, where a pattern such as "../*" cannot climb out of the sub-tree.
+        SearchPattern.Normalize(ref path, ref searchPattern);
+        foreach (var found in base.EnumeratePathsImpl(path, searchPattern, searchOption, searchTarget))
+            yield return found;
+    }
+
     protected override string DebuggerDisplay() => $"{base.DebuggerDisplay()} Path: {SubPath}";
 }

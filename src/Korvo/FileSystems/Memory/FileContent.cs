@@ -1,6 +1,6 @@
 namespace Korvo.FileSystems;
 
-/// <summary>The bytes of one file, which one thread at a time reads or changes, whatever the node's lock says.</summary>
+/// <summary>The bytes of one file, which one thread at a time reads or changes, whoever holds the node.</summary>
 internal sealed class FileContent
 {
     private readonly Lock _gate = new();

@@ -87,7 +87,8 @@ public partial class MemoryFileSystem : FileSystem
             }
 
             var node = FindChild(directory, segments[^1], path, flags);
-            var result = new NodeResult(directory, node, segments[^1]) { NodeHold = LockNode(node, path, flags, share) };
+            var nodeHold = LockNode(node, path, flags, share);
+            var result = new NodeResult(directory, node, segments[^1]) { NodeHold = nodeHold };
             if (flags.HasFlag(KeepParentNodeExclusive))
                 (result, directoryHold) = (result with { DirectoryHold = directoryHold }, default);
             return result;

@@ -8,7 +8,8 @@ internal static class WindowsDrives
     public static readonly UPath PathDrivePrefixOnWindows = DrivePrefixOnWindows;
 
     /// <summary>Whether the path is "/", "/mnt" or directly in one of them, where nothing can be changed.</summary>
-    public static bool IsWithinSpecialDirectory(UPath path) => IsAboveDrives(path) || IsAboveDrives(path.GetDirectory());
+    public static bool IsWithinSpecialDirectory(UPath path) =>
+        IsAboveDrives(path) || IsAboveDrives(path.GetDirectory());
 
     public static bool SpecialDirectoryExists(UPath path) => IsAboveDrives(path) || GetDrivePaths().Contains(path);
 
