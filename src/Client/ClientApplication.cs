@@ -1,0 +1,18 @@
+using EngineHost;
+using Framework;
+using Microsoft.Extensions.Logging;
+
+namespace Client;
+
+/// <summary>Everything that is built into the application, as a running host sees it.</summary>
+public static class ClientApplication
+{
+    /// <summary>Registers the scenes, templates and texts. The boot scene loads at the end of the next frame.</summary>
+    public static void Start(LogLevel logLevel = LogLevel.Error)
+    {
+        BuiltinTexts.Register();
+        Host.Assets.AddScene(KernelConst.StartScene, () => BootScene.Build(logLevel));
+        Host.Assets.AddScene(KernelConst.EmptyScene, () => { });
+        Host.Scenes.LoadAsync(KernelConst.StartScene).Forget();
+    }
+}
