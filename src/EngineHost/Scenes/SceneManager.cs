@@ -82,8 +82,12 @@ public sealed class SceneManager
 
     internal void DestroyAll()
     {
-        Destroy(Active);
-        Destroy(Kept);
+        // A destruction hook may create objects, which must not pass for live once the host is gone.
+        while (Roots.Any())
+        {
+            Destroy(Active);
+            Destroy(Kept);
+        }
     }
 
     private void Load(string name)

@@ -1,5 +1,6 @@
 using Core.Extensions;
 using EngineHost;
+using Framework.Sdk;
 using Framework.Settings;
 using Framework.Utils;
 
@@ -96,7 +97,10 @@ public sealed partial class Kernel
         Version++;
         IsQuiting = true;
         ShutdownGame(viaOnDestroy: false);
-        foreach (var root in SceneObject.Scene.Roots.Except([SceneObject.Root, PatchCurtainMask?.Root]))
+
+        // The native SDK outlives the kernel, and so do the callbacks that wait for its replies.
+        var sdkReceiver = OskraSDKCallback.GetInstance().SceneObject.Root;
+        foreach (var root in SceneObject.Scene.Roots.Except([SceneObject.Root, PatchCurtainMask?.Root, sdkReceiver]))
             GameUtils.SafeDestroy(root);
         await Host.Loop.EndOfNextFrameAsync();
 

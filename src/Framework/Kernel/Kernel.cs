@@ -3,6 +3,7 @@ using Core.Tickable;
 using EngineHost;
 using EngineHost.Rendering;
 using Framework.Logging;
+using Framework.Sdk;
 using Framework.Settings;
 using Framework.Utils;
 using Microsoft.Extensions.Logging;
@@ -92,6 +93,7 @@ public sealed partial class Kernel(KernelProjectSettings? projectSettings = null
             return;
 
         IsPaused = isPaused;
+        SDKIntegration.RaiseQOSEvent(isPaused ? QOSEvent.SwitchBackground : QOSEvent.SwitchFrontdesk);
         OnPause?.Invoke(isPaused);
     }
 

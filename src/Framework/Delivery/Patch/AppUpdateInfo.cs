@@ -1,6 +1,6 @@
 namespace Framework.Patch;
 
-/// <summary>The native SDK's reply to "api/game/app/update". A <c>Ret</c> of -9 means that it cannot update in place.</summary>
+/// <summary>The SDK's reply to "api/game/app/update". With a <c>Ret</c> of -9 it cannot update in place.</summary>
 public sealed class AppUpdateInfo(int ret, string? msg)
 {
     public int Ret { get; } = ret;

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using EngineHost;
 using Framework.Logging;
+using Framework.Screens;
 
 namespace Framework.Utils;
 
@@ -11,11 +12,12 @@ public static class InternalUtils
 
     /// <summary>
     /// Runs a step until it succeeds. Each failure is logged and handed to <paramref name="onFailed"/>: true tries
-    /// again at once, false ends the loop with that failure.
+    /// again at once, false ends the loop with that failure. Without a handler, the retry dialog asks the player.
     /// </summary>
-    public static async Task WaitUntilSucceed(Func<Task> code, Func<Exception, Task<bool>> onFailed)
+    public static async Task WaitUntilSucceed(Func<Task> code, Func<Exception, Task<bool>>? onFailed = null)
     {
         ThrowIfNull(code, nameof(code));
+        onFailed ??= PopupUtils.WaitRetryConfirm;
         while (true)
         {
             try
@@ -33,9 +35,11 @@ public static class InternalUtils
     }
 
     /// <summary>The same loop for a step with a result. The handler's first argument is always the default.</summary>
-    public static async Task<T> WaitUntilSucceed<T>(Func<Task<T>> code, Func<T?, Exception, Task<bool>> onFailed)
+    public static async Task<T> WaitUntilSucceed<T>(
+        Func<Task<T>> code, Func<T?, Exception, Task<bool>>? onFailed = null)
     {
         ThrowIfNull(code, nameof(code));
+        onFailed ??= PopupUtils.WaitRetryConfirm;
         T product = default!;
         await WaitUntilSucceed(Step, failure => onFailed(default, failure));
         return product;
