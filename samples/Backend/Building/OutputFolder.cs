@@ -34,7 +34,7 @@ internal sealed class OutputFolder(string root)
     public void WriteSecretJson(string path, object record) =>
         File.WriteAllBytes(Prepare(path), MemUtils.ProcessBlocked(ToJson(record), KernelConst.DefaultKey, init: true));
 
-    /// <summary>Writes a zip archive and returns its descriptor. Of two files with one path, the later one counts.</summary>
+    /// <summary>Writes a zip archive and returns its descriptor. Of two files with one path, the later counts.</summary>
     public PatchInfo WriteArchive(string name, int version, IEnumerable<ReleaseFile> files)
     {
         var path = Prepare(name);

@@ -40,7 +40,8 @@ internal sealed class PatchPublisher(Release release)
     private void WriteStep(OutputFolder patches, int from, int to)
     {
         var name = string.Format(Names.PatchFileName, _releases[from].Version, _releases[to].Version);
-        var descriptor = patches.WriteArchive(name, _releases[to].Version, _releases[(from + 1)..(to + 1)].SelectMany(FilesOf));
+        var files = _releases[(from + 1)..(to + 1)].SelectMany(FilesOf);
+        var descriptor = patches.WriteArchive(name, _releases[to].Version, files);
         patches.WriteJson(string.Format(Names.PatchInfoFilePattern, name), descriptor);
     }
 

@@ -4,7 +4,7 @@ using static Backend.Deployment;
 
 namespace Backend;
 
-/// <summary>Writes a release as two folders: the application's package, and what the CDN holds below its root path.</summary>
+/// <summary>Writes a release as two folders: the application's package and the CDN's files.</summary>
 internal sealed class ReleaseBuilder(Release release, OutputFolder package, OutputFolder cdn)
 {
     private readonly OutputFolder _cdnOfVersion = cdn[release.AppVersion.GetVersionCodeTop2()];
@@ -27,6 +27,7 @@ internal sealed class ReleaseBuilder(Release release, OutputFolder package, Outp
         new PatchPublisher(release).WriteTo(_cdnOfVersion);
         WriteRemoteFiles();
         WriteVoiceFiles();
+        cdn.Write(AgreementPages.Files);
         package.Write(release.PackagedFiles);
     }
 
@@ -43,7 +44,8 @@ internal sealed class ReleaseBuilder(Release release, OutputFolder package, Outp
             return;
         var version = release.AppVersion.GetApplicationShortVersionCode();
         _cdnOfVersion["tier2"][version].Write(release.RemoteFiles);
-        package.WriteSecretJson(Names.ResRemoteInfoFilename, List(release.RemoteFiles, RemoteFileType.AssetBundle, version));
+        package.WriteSecretJson(
+            Names.ResRemoteInfoFilename, List(release.RemoteFiles, RemoteFileType.AssetBundle, version));
     }
 
     private void WriteVoiceFiles()
@@ -56,6 +58,9 @@ internal sealed class ReleaseBuilder(Release release, OutputFolder package, Outp
     }
 
     private static RemoteFileManifest List(IReadOnlyList<ReleaseFile> files, RemoteFileType type, string version) => new(
-        [.. files.Select(it => new RemoteFileInfo("/" + it.Path, HashUtils.ComputeMD5(it.Content), it.Content.Length, type, version))],
+        [
+            .. files.Select(file => new RemoteFileInfo(
+                "/" + file.Path, HashUtils.ComputeMD5(file.Content), file.Content.Length, type, version)),
+        ],
         files.Sum(file => file.Content.LongLength));
 }

@@ -45,5 +45,6 @@ public static class Deployment
         language);
 
     // With no country named, the rule takes the whole continent.
-    private static ContinentInfo Countries(string continent, params string[] countries) => new(continent, countries, null);
+    private static ContinentInfo Countries(string continent, params string[] countries) =>
+        new(continent, countries, null);
 }

@@ -8,6 +8,6 @@ public sealed record GameCode
 
     public IReadOnlyList<ReleaseFile> MetadataImages { get; init; } = [];
 
-    /// <summary>The 16 bytes that encipher the files, carried by the manifest; null for the kernel's default key.</summary>
+    /// <summary>The 16 bytes that encipher the files, carried by the manifest; null for the default key.</summary>
     public byte[]? Key { get; init; } = [.. "sample-code-key!"u8];
 }

@@ -27,13 +27,13 @@ public sealed partial record Release
         {
             BaseArchives =
             [
-                new("base_core.zip", [Asset("world/coast.bundle"), Asset("world/hills.bundle"), Asset("ui/icons.bundle")]),
-                new("base_extra.zip", [Asset("world/coast_hd.bundle"), Asset("world/hills_hd.bundle")]) { IsLite = false },
+                new("base_core.zip", [Asset("world/coast.bundle"), Asset("world/hills.bundle"), Asset("icons.bundle")]),
+                new("base_extra.zip", [Asset("hd/coast.bundle"), Asset("hd/hills.bundle")]) { IsLite = false },
             ],
             Patches = [.. Enumerable.Range(101, 8).Select(PatchTo)],
             RemoteFiles =
             [
-                ReleaseFile.Text("texts/postcard.txt", "Greetings from the CDN. This file came only when it was asked for."),
+                ReleaseFile.Text("texts/postcard.txt", "Greetings from the CDN. The islands are lovely."),
                 Asset("world/islands.bundle"),
             ],
             VoiceFiles =

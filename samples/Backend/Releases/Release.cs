@@ -55,5 +55,6 @@ public sealed partial record Release
 
     public int LatestResVersion => Patches is [.., var last] ? last.Version : ResVersion;
 
-    public Release WithSetting(string key, object? value) => this with { GameSettings = GameSettings.SetItem(key, value) };
+    public Release WithSetting(string key, object? value) =>
+        this with { GameSettings = GameSettings.SetItem(key, value) };
 }

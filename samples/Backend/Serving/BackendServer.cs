@@ -46,13 +46,16 @@ public sealed class BackendServer : IDisposable
     /// <summary>The files packed into the application: the client's --package.</summary>
     public string PackageFolder => Path.Combine(_folder, "package");
 
-    /// <summary>What the CDN serves below its root path, such as base/base_core.zip and 1.2/patches/100_105.patch.</summary>
+    /// <summary>What the CDN serves below its root path, such as 1.2/patches/100_105.patch.</summary>
     public string CdnFolder => Path.Combine(_folder, "cdn");
 
     /// <summary>Replaces the package, the CDN's files and the service's answers with those of a release.</summary>
     public void Publish(Release release)
     {
-        new ReleaseBuilder(release, OutputFolder.Emptied(PackageFolder), OutputFolder.Emptied(CdnFolder)).Build(Url);
+        var package = OutputFolder.Emptied(PackageFolder);
+        if (release.HasVideo)
+            package.Write(LoginVideo.Get(_folder));
+        new ReleaseBuilder(release, package, OutputFolder.Emptied(CdnFolder)).Build(Url);
         Release = release;
     }
 
@@ -69,21 +72,23 @@ public sealed class BackendServer : IDisposable
     private void AddHandlers()
     {
         _app.Use((context, next) => Release.IsPaced ? Pacing.SlowDownAsync(context, next) : next(context));
-        _app.Map(ServicePath, service => service.Run(context => new ConfigurationService(Release, Url).AnswerAsync(context)));
+        _app.Map(ServicePath, app => app.Run(context => new ConfigurationService(Release, Url).AnswerAsync(context)));
 
         // The kernel probes the CDN's bare address, and takes it only when that answers 200.
         _app.MapWhen(context => context.Request.Path == CdnPath, probe => probe.Run(_ => Task.CompletedTask));
 
         // A real CDN holds one tree for each platform; the sample's are all alike.
         foreach (var platform in Platforms)
-            ServeFiles($"{CdnPath}/{Deployment.Stream}/{platform}/tags/{Deployment.Tag}", CdnFolder, "application/octet-stream");
+            ServeFiles($"{CdnPath}/{Deployment.Stream}/{platform}/tags/{Deployment.Tag}", CdnFolder);
+        ServeFiles(PagesPath, Path.Combine(CdnFolder, AgreementPages.Folder), "text/html");
     }
 
-    private void ServeFiles(string path, string folder, string contentType) => _app.UseStaticFiles(new StaticFileOptions
-    {
-        RequestPath = path,
-        FileProvider = new PhysicalFileProvider(Directory.CreateDirectory(folder).FullName),
-        ServeUnknownFileTypes = true,
-        DefaultContentType = contentType,
-    });
+    private void ServeFiles(string path, string folder, string contentType = "application/octet-stream") =>
+        _app.UseStaticFiles(new StaticFileOptions
+        {
+            RequestPath = path,
+            FileProvider = new PhysicalFileProvider(Directory.CreateDirectory(folder).FullName),
+            ServeUnknownFileTypes = true,
+            DefaultContentType = contentType,
+        });
 }

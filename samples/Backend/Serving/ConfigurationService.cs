@@ -7,6 +7,8 @@ namespace Backend;
 /// <summary>Answers the four signed form posts that the kernel sends to /v1/.</summary>
 internal sealed class ConfigurationService(Release release, string url)
 {
+    private const string StoreUrl = "https://example.com/store";
+
     private string CdnUrl => url + BackendServer.CdnPath;
 
     public async Task AnswerAsync(HttpContext context)
@@ -47,7 +49,8 @@ internal sealed class ConfigurationService(Release release, string url)
             ["cdnAddressCandidates"] = new[] { CdnUrl },
             ["agreementVersion"] = "1",
             ["defaultAgreementPlatName"] = Deployment.AgreementPlatform,
-            ["homePages"] = Deployment.Regions.ToDictionary(it => it.CTag!, it => $"{url}{BackendServer.PagesPath}/{it.CTag}"),
+            ["homePages"] = Deployment.Regions.ToDictionary(
+                region => region.CTag!, region => $"{url}{BackendServer.PagesPath}/{region.CTag}"),
             ["crashReportAppIdForAndroid"] = "sample-android",
             ["crashReportAppIdForiOS"] = "sample-ios",
         };
@@ -70,7 +73,7 @@ internal sealed class ConfigurationService(Release release, string url)
         {
             ret = 0,
             game_config_patch = new { extra = new { hotfix_version, cdn_url = CdnUrl } },
-            game_config_apk = new { apk_version = app.GetApplicationShortVersionCode(), apk_url = "https://example.com/store" },
+            game_config_apk = new { apk_version = app.GetApplicationShortVersionCode(), apk_url = StoreUrl },
         };
     }
 
