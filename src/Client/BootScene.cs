@@ -1,8 +1,8 @@
 using Client.Screens;
 using EngineHost;
-using EngineHost.Rendering;
 using EngineHost.UI;
 using Framework;
+using Framework.Screens;
 using Framework.Settings;
 using Microsoft.Extensions.Logging;
 
@@ -11,24 +11,29 @@ namespace Client;
 /// <summary>The scene that every start and every re-bootstrap begins with.</summary>
 internal static class BootScene
 {
-    public static void Build(LogLevel logLevel)
+    public static void Build(KernelProjectSettings project, LogLevel logLevel)
     {
         // First, since the screens look for the kernel when they are created.
-        var kernel = new SceneObject("Kernel").Add(new Kernel(new KernelProjectSettings(), logLevel));
-        kernel.PatchCurtainMask = Curtain();
-
-        new SceneObject("UICamera") { Tag = "UICamera" }.Add(new Camera { Background = Palette.Night });
-        var input = new SceneObject("EventSystem");
-        input.Add<EventSystem>();
-        input.Add<PointerInputModule>();
-        input.Add<KeyInputModule>();
+        var kernel = new SceneObject("Kernel").Add(new Kernel(project, logLevel));
+        kernel.MediaMask = WelcomeTemplate.Build();
+        kernel.PatchCurtainMask = BuildCurtain();
+        SplashTemplate.Build();
+        BuildInput();
     }
 
-    private static SceneObject Curtain()
+    private static SceneObject BuildCurtain()
     {
-        var curtain = new SceneObject("PatchCurtainMask");
-        curtain.Add(new Canvas { Order = (int)Layer.Curtain });
-        curtain.Add(new Image { Color = Palette.Night });
+        var curtain = Widgets.Screen("PatchCurtainMask", Layer.Curtain).SceneObject;
+        curtain.AddBackdrop();
+        curtain.AddEmblem(Placement.Box(Widgets.Middle, new(96)));
         return curtain;
+    }
+
+    // Kept, so that the kernel's dialogs can still be answered in the game's own scenes.
+    private static void BuildInput()
+    {
+        var input = new SceneObject("EventSystem");
+        input.Add(new CanvasEventSystem { baseInputModules = [input.Add<PointerInputModule>(), input.Add<KeyInputModule>()] });
+        input.Add<DoNotDestroy>();
     }
 }

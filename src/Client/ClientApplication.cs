@@ -1,5 +1,7 @@
+using Client.Screens;
 using EngineHost;
 using Framework;
+using Framework.Settings;
 using Microsoft.Extensions.Logging;
 
 namespace Client;
@@ -11,7 +13,10 @@ public static class ClientApplication
     public static void Start(LogLevel logLevel = LogLevel.Error)
     {
         BuiltinTexts.Register();
-        Host.Assets.AddScene(KernelConst.StartScene, () => BootScene.Build(logLevel));
+        var project = new KernelProjectSettings();
+        Host.Assets.AddTemplate(project.ConfirmPopupPath, PopupTemplate.Build);
+        Host.Assets.AddTemplate(project.AgreementPopupPath, AgreementTemplate.Build);
+        Host.Assets.AddScene(KernelConst.StartScene, () => BootScene.Build(project, logLevel));
         Host.Assets.AddScene(KernelConst.EmptyScene, () => { });
         Host.Scenes.LoadAsync(KernelConst.StartScene).Forget();
     }

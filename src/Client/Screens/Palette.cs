@@ -7,6 +7,7 @@ internal static class Palette
 {
     public static readonly Color Night = Color.FromArgb(0x0B, 0x12, 0x20);
     public static readonly Color Dusk = Color.FromArgb(0x1A, 0x2A, 0x4A);
+    public static readonly Color Shade = Color.FromArgb(150, Night);
     public static readonly Color Panel = Color.FromArgb(0x17, 0x22, 0x3A);
     public static readonly Color PanelBottom = Color.FromArgb(0x10, 0x19, 0x2C);
     public static readonly Color Control = Color.FromArgb(0x24, 0x33, 0x52);

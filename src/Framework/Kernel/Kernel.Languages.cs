@@ -13,7 +13,7 @@ public sealed partial class Kernel
 
     /// <summary>The kernel's own texts, in the selected locale.</summary>
     public static KernelInternalTexts Texts =>
-        Get() is { } kernel ? kernel._texts ??= kernel.LoadBuiltinTexts() : null!;
+        Get() is { } kernel ? kernel._texts ??= kernel.LoadBuiltinTexts(kernel._selectedLocale) : null!;
 
     /// <summary>The text locale. Changing it reloads <see cref="Texts"/>.</summary>
     public static LocaleIdentifier Locale
@@ -24,7 +24,7 @@ public sealed partial class Kernel
             if (Get() is not { } kernel || kernel._selectedLocale == value)
                 return;
             kernel._selectedLocale = value;
-            kernel._texts = kernel.LoadBuiltinTexts();
+            kernel._texts = kernel.LoadBuiltinTexts(kernel._selectedLocale);
         }
     }
 
@@ -40,9 +40,9 @@ public sealed partial class Kernel
     private static LocaleIdentifier ChannelLocale =>
         GameUtils.IsGlobalChannel() ? SystemLanguage.English : SystemLanguage.ChineseSimplified;
 
-    private KernelInternalTexts LoadBuiltinTexts()
+    internal KernelInternalTexts LoadBuiltinTexts(LocaleIdentifier wanted)
     {
-        var json = Load(_selectedLocale) ?? Load(ChannelLocale);
+        var json = Load(wanted) ?? Load(ChannelLocale);
         return JsonUtils.Deserialize<KernelInternalTexts>(json ?? "")
             ?? throw CoreException.From($"the built-in texts of {ChannelLocale.Code} are missing");
 

@@ -1,6 +1,3 @@
-using EngineHost;
-using EngineHost.Rendering;
-
 namespace Framework.Screens;
 
 /// <summary>
@@ -22,8 +19,8 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         string? title, string? message, string? confirmButton = null, string? denyButton = null,
         bool hasDenyButton = true, bool disableConfirm = false)
     {
-        var popup = Shared.IsLive() ? Shared : Shared = CreateFromTemplate();
-        return await popup.Show(title, message, confirmButton, denyButton, hasDenyButton, disableConfirm);
+        Shared ??= ScreenTemplate.Instantiate<ConfirmPopup>(Kernel.ProjectSettings.ConfirmPopupPath, popup => popup.canvas);
+        return await Shared.Show(title, message, confirmButton, denyButton, hasDenyButton, disableConfirm);
     }
 
     /// <summary>Asks on this popup; see <see cref="ShowConfirm"/>.</summary>
@@ -67,21 +64,6 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         base.OnCreate();
         btnConfirm.Clicked += OnConfirm;
         btnDeny.Clicked += OnDeny;
-    }
-
-    private static ConfirmPopup CreateFromTemplate()
-    {
-        var path = Kernel.ProjectSettings.ConfirmPopupPath;
-        var created = Host.Assets.Instantiate(path) ?? throw new Exception($"Essential asset @{path} was missing.");
-        if (created.GetComponent<ConfirmPopup>() is not { } popup)
-        {
-            created.Destroy();
-            throw new Exception($"Essential component ConfirmPopup on @{path} was missing.");
-        }
-
-        if (Host.Scenes.FindWithTag("UICamera")?.GetComponent<Camera>() is { } camera)
-            popup.canvas.Camera = camera;
-        return popup;
     }
 
     private void Answer(bool isConfirmed)
