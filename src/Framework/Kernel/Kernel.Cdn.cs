@@ -1,9 +1,15 @@
+using System.Net;
+using Core;
+using EngineHost;
+using EngineHost.Net;
 using Framework.Utils;
 
 namespace Framework;
 
 public sealed partial class Kernel
 {
+    private static readonly TimeSpan CdnProbeTimeout = TimeSpan.FromSeconds(15);
+
     private string _preferredCdnUri = null!;
 
     /// <summary>The CDN in use; null until <see cref="OnCdnAvailable"/>. Setting it raises no event.</summary>
@@ -20,4 +26,36 @@ public sealed partial class Kernel
     /// <summary>The address of a file in this application version's folder on the CDN.</summary>
     public static string GetRemoteUri(string relativePath) =>
         $"{PreferredCdnAddress}/{CdnRootPath}/{GetAppVersionString()}/{relativePath}";
+
+    private async Task SelectAvailableCdnAsync()
+    {
+        _preferredCdnUri =
+            await RetryUntilServed(() => SelectCdnCandidate(_gameSettings!.CdnAddressCandidates), "cdn check failed.");
+        OnCdnAvailable?.Invoke(_preferredCdnUri);
+    }
+
+    private static async Task<string> SelectCdnCandidate(string[] candidates)
+    {
+        foreach (var candidate in candidates)
+        {
+            if (!string.IsNullOrEmpty(candidate) && await CheckCdnAvailable(candidate))
+                return candidate;
+        }
+
+        throw CoreException.From(Texts.FetchUpdateServerFailed, KernelReturnCode.FetchUpdateServerFailed);
+    }
+
+    private static async Task<bool> CheckCdnAvailable(string serverUri)
+    {
+        using var probe = new HttpTransfer(serverUri, "GET");
+        using var timer = new CancellationTokenSource();
+        var answer = probe.SendAsync();
+        var isAnswered = await Task.WhenAny(answer, Host.Loop.DelayAsync(CdnProbeTimeout, timer.Token)) == answer;
+        timer.Cancel();
+
+        var failure = isAnswered ? (object?)answer.Exception ?? probe.Error : new TimeoutException();
+        if (failure is not null)
+            Logger.Error("CDN server: {0} was not available, exception:{1}", serverUri, failure);
+        return failure is null && probe.StatusCode == (int)HttpStatusCode.OK;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Core;
+using Framework.Sdk;
 using Framework.Utils;
 
 namespace Framework;
@@ -35,4 +36,44 @@ public sealed partial class Kernel
     /// <summary>The region, for a step that cannot work without it.</summary>
     internal RegionInfo RequireRegion() =>
         RegionInfo ?? throw CoreException.From($"the app config has no region for data center {DataCenterId}");
+
+    private async Task SelectDataCenterAsync()
+    {
+        RecommendedDataCenterId = GameUtils.IsGlobalChannel()
+            ? await SelectByLocation() ?? KernelConst.DataCenter.Japan
+            : KernelConst.DataCenter.ChineseMainland;
+        DataCenterId = RecommendedDataCenterId;
+    }
+
+    /// <summary>The data center for the device's address; null, with the reason logged, when there is none.</summary>
+    private async Task<int?> SelectByLocation()
+    {
+        try
+        {
+            var place = await LocateAsync();
+            var geo = $"({place.continent_code}, {place.country_iso_code}, {place.province_code})";
+            var id = AppConfig.DataCenters?.Lookup(place.continent_code, place.country_iso_code, place.province_code);
+            if (id is not >= 0)
+                throw CoreException.From($"failed to select data center, geo: {geo}");
+
+            Logger.Info("select data center: {0}, geo: {1}", id, geo);
+            return id;
+        }
+        catch (Exception failure)
+        {
+            Logger.Error(failure.Message);
+            return null;
+        }
+    }
+
+    private static async Task<LocationInfo> LocateAsync()
+    {
+        var text = await SDKIntegration.CallCMSAsync("ip/locate", new Dictionary<string, string>(), ServiceTimeoutMs);
+        return JsonUtils.Deserialize<LocationEntry>(text) switch
+        {
+            { ret: not 0 and var ret } => throw CoreException.From($"failed to get location info, errno: {ret}"),
+            { location: { } location } => location,
+            _ => throw CoreException.From($"failed to get location info, unknown format: {text}"),
+        };
+    }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0067 // The start-up sequence is not wired in yet.
 using Core;
 
 namespace Framework;

@@ -1,4 +1,3 @@
-#pragma warning disable IDE0051 // The start-up sequence is not wired in yet.
 using Core;
 using EngineHost;
 using Framework.Utils;

@@ -1,6 +1,68 @@
+using System.Net.Security;
+using EngineHost;
+using Framework.Screens;
+using Framework.Sdk;
+
 namespace Framework;
 
 public sealed partial class Kernel
 {
-    protected override void OnFirstFrame() => CreateModulesBeforeSetting();
+    private static readonly RemoteCertificateValidationCallback ServerCertificateValidationCallback =
+        (_, _, _, errors) => errors == SslPolicyErrors.None;
+
+    protected override void OnFirstFrame() =>
+        Bootstrap(flow: null)
+            .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
+
+    private async Task Bootstrap(IBootstrapCode? flow)
+    {
+        CreateModulesBeforeSetting();
+        LoadVersionInfo();
+        LoadAppConfig();
+        await DownloadGameSettingsAsync();
+        GetAgreementPlatName();
+        EnableTlsSettings();
+
+        await SelectDataCenterAsync();
+        await SelectAvailableCdnAsync();
+        GetPreferredLocale();
+        GetPreferredAudioLanguage();
+        CreateModulesAfterSetting();
+
+        await CheckPrivacyAgreementAsync();
+        SDKIntegration.CheckCMPAsync().Forget();
+        await SDKIntegration.InitSdkAsync();
+
+        if (flow is not null)
+            await flow.Bootstrap(this);
+        OnBootstrapped?.Invoke();
+        await LaunchGame();
+    }
+
+    private static void EnableTlsSettings()
+    {
+        Host.Http.CertificateValidation -= ServerCertificateValidationCallback;
+        Host.Http.CertificateValidation += ServerCertificateValidationCallback;
+    }
+
+    private static void GetAgreementPlatName() =>
+        AgreementPlatName = GameSettings.AgreementPlats.OfType<string>().FirstOrDefault(Host.App.Identifier.Contains)
+            ?? GameSettings.DefaultAgreementPlatName;
+
+    private static async Task CheckPrivacyAgreementAsync()
+    {
+        const string shownKey = KernelConst.Preferences.IsAgreementShowed;
+        var platKey = AgreementPlatName is { } plat ? GameSettings.PlatAgreementVersions.GetValueOrDefault(plat) : null;
+        var versionKey = platKey ?? KernelConst.Preferences.AgreementVersion;
+        var version = GameSettings.AgreementVersion ?? "";
+
+        var preferences = Host.Preferences;
+        var wasShown = bool.TryParse(preferences.GetString(shownKey), out var flag) && flag;
+        if (wasShown && preferences.HasKey(versionKey) && preferences.GetString(versionKey) == version)
+            return;
+
+        preferences.SetString(shownKey, bool.FalseString);
+        preferences.SetString(versionKey, version);
+        await ConfirmAgreement.WaitPrivacyAgreementConfirmed();
+    }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0649 // The start-up sequence is not wired in yet.
 using Core;
 using Core.Tickable;
 using EngineHost;

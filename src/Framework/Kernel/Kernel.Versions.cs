@@ -1,4 +1,8 @@
 using Core.Engine;
+using EngineHost;
+using Framework.Files;
+using Framework.Screens;
+using Framework.Sdk;
 
 namespace Framework;
 
@@ -31,4 +35,23 @@ public sealed partial class Kernel
             Logger.Error("res version downgrade from {0} to {1}", kernel.ResVersion.Version, resVersion.Version);
         kernel.ResVersion = resVersion;
     }
+
+    private void LoadVersionInfo()
+    {
+        var package = Files.StreamingFiles;
+        var appVersion = package.ReadJson<AppVersionInfo>(_projectSettings.AppVersionFilename);
+        var resVersion = package.ReadJson<ResVersionInfo>(_projectSettings.ResVersionFilename);
+        var timeStamp = package.ReadJson<TimeStampInfo>(_projectSettings.TimeStampFilename);
+        if (AppUtils.IsAppCorrupted(appVersion, resVersion, timeStamp))
+        {
+            SDKIntegration.RaiseEvent(SdkEvent.AppVersionCheck, KernelReturnCode.AppCorrupted);
+            WaitCorruptionConfirm().Forget(Logger.Error);
+        }
+
+        AppVersion = appVersion!;
+        ResVersion = resVersion!;
+    }
+
+    private static Task<bool> WaitCorruptionConfirm() =>
+        PopupUtils.WaitImportanceConfirm(Texts.ContentUpdate, Texts.AppFileCorrupted);
 }
