@@ -1,6 +1,5 @@
 using System.Net;
 using Core;
-using EngineHost;
 using EngineHost.Net;
 using Framework.Utils;
 
@@ -48,12 +47,10 @@ public sealed partial class Kernel
     private static async Task<bool> CheckCdnAvailable(string serverUri)
     {
         using var probe = new HttpTransfer(serverUri, "GET");
-        using var timer = new CancellationTokenSource();
         var answer = probe.SendAsync();
-        var isAnswered = await Task.WhenAny(answer, Host.Loop.DelayAsync(CdnProbeTimeout, timer.Token)) == answer;
-        timer.Cancel();
-
-        var failure = isAnswered ? (object?)answer.Exception ?? probe.Error : new TimeoutException();
+        var failure = await HttpUtils.EndsWithinAsync(answer, CdnProbeTimeout)
+            ? answer.Exception ?? (object?)probe.Error
+            : new TimeoutException();
         if (failure is not null)
             Logger.Error("CDN server: {0} was not available, exception:{1}", serverUri, failure);
         return failure is null && probe.StatusCode == (int)HttpStatusCode.OK;

@@ -70,7 +70,7 @@ public sealed partial class Kernel
     private static async Task<KernelGameSettings> DownloadGameSettingsAsync(string key)
     {
         var form = new Dictionary<string, string> { ["key"] = key };
-        var text = await SDKIntegration.CallCMSAsync("kvgameconfigone", form, ServiceTimeoutMs);
+        var text = await SDKIntegration.CallCMSWithTextAsync("kvgameconfigone", form, ServiceTimeoutMs);
         var entry = JsonUtils.Deserialize<CmsEntry>(text) ?? throw Failure($"unknown format: {text}");
         if (entry.ret != 0)
             throw Failure($"errno: {entry.ret}");

@@ -68,7 +68,8 @@ public sealed partial class Kernel
 
     private static async Task<LocationInfo> LocateAsync()
     {
-        var text = await SDKIntegration.CallCMSAsync("ip/locate", new Dictionary<string, string>(), ServiceTimeoutMs);
+        var form = new Dictionary<string, string>();
+        var text = await SDKIntegration.CallCMSWithTextAsync("ip/locate", form, ServiceTimeoutMs);
         return JsonUtils.Deserialize<LocationEntry>(text) switch
         {
             { ret: not 0 and var ret } => throw CoreException.From($"failed to get location info, errno: {ret}"),

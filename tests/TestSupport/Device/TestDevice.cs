@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using Backend;
 using Client;
@@ -81,7 +82,9 @@ public sealed partial class TestDevice : IDisposable
         if (_engine is null || !Host.IsRunning)
             return;
         _engine.Dispose();
-        // A real process takes this flag with it when it ends in the middle of a re-bootstrap.
+
+        // What a real process takes with it when it ends.
+        typeof(Kernel).GetField("_assemblyHash", BindingFlags.Static | BindingFlags.NonPublic)!.SetValue(null, 0UL);
         typeof(Kernel).GetProperty(nameof(Kernel.IsReBootstraping))!.SetValue(null, false);
     }
 

@@ -47,7 +47,8 @@ public static class HttpUtils
         return read(body);
     }
 
-    private static async Task<bool> EndsWithinAsync(Task task, TimeSpan limit)
+    /// <summary>Whether the task ends, well or not, before this much game time has passed.</summary>
+    internal static async Task<bool> EndsWithinAsync(Task task, TimeSpan limit)
     {
         using var stopWaiting = new CancellationTokenSource();
         await Task.WhenAny(task, Host.Loop.DelayAsync(limit, stopWaiting.Token));
