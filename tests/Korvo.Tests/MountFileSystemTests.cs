@@ -46,6 +46,15 @@ public class MountFileSystemTests
     }
 
     [Fact]
+    public void A_tree_is_copied_into_a_mount_point_and_into_its_ancestors()
+    {
+        new MemoryFileSystem().With("/f=1 /n/o/ /n/o/g=2").CopyTo(_fs, "/m", overwrite: false);
+
+        Assert.Equal("1", _fallback.ReadAllText("/m/f"));
+        Assert.Equal("/c=inner /g=2", _inner.Tree());
+    }
+
+    [Fact]
     public void Enumerations_merge_depth_first_and_a_predicate_does_not_stop_the_descent()
     {
         Assert.Equal(

@@ -41,8 +41,7 @@ public static partial class FileSystemExtensions
         if (LiesWithin(new(destFileSystem, dstFolder.AssertAbsolute()), new(fs, srcFolder.AssertAbsolute())))
             throw new IOException($"Cannot copy the directory `{srcFolder}` into itself `{dstFolder}`");
 
-        if (!destFileSystem.DirectoryExists(dstFolder))
-            destFileSystem.CreateDirectory(dstFolder);
+        EnsureDirectory(destFileSystem, dstFolder);
         foreach (var file in fs.EnumerateFiles(srcFolder))
             fs.CopyFileCross(file, destFileSystem, dstFolder / file.GetName(), overwrite);
         foreach (var folder in fs.EnumerateDirectories(srcFolder))
@@ -57,6 +56,22 @@ public static partial class FileSystemExtensions
     // The same folder through another view is let through: that is how a layered view is copied into its own layer.
     private static bool LiesWithin(StoragePlace destination, StoragePlace source) =>
         destination == source || destination.WithAliases().Any(alias => source.WithAliases().Any(alias.IsBelow));
+
+    // Created even when it shows: the way to a mount point exists before any file system holds it.
+    private static void EnsureDirectory(IFileSystem fs, UPath path)
+    {
+        try
+        {
+            fs.CreateDirectory(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Archives and mount points refuse to create what is there. Not asked in the filter, which runs while
+            // the failed call still holds its locks.
+            if (!fs.DirectoryExists(path))
+                throw;
+        }
+    }
 
     private static void CopyToFile(Stream source, IFileSystem fs, UPath path)
     {
