@@ -1,6 +1,7 @@
 namespace Korvo.FileSystems;
 
 /// <summary>Passes reads on to another file system and refuses every change.</summary>
+/// <remarks>An enumerated <see cref="FileSystemItem"/> opens its file underneath, past this view.</remarks>
 public class ReadOnlyFileSystem(IFileSystem? fileSystem, bool owned = true) : ComposeFileSystem(fileSystem, owned)
 {
     protected const string FileSystemIsReadOnly = AbstractReadOnlyFileSystem.FileSystemIsReadOnly;
