@@ -146,6 +146,21 @@ public sealed class ZipArchiveFileSystemTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_that_leads_back_up_does_not_send_a_copy_round_in_circles()
+    {
+        var archive = new ZipArchive(new MemoryStream(), ZipArchiveMode.Update);
+        Array.ForEach(["./", "d/", "d/../", "d/f"], name => archive.CreateEntry(name));
+        using var fs = new ZipArchiveFileSystem(archive);
+        var copy = new MemoryFileSystem();
+
+        Assert.Equal("/d", fs.EnumerateDirectories("/", "*", SearchOption.AllDirectories).Joined());
+        Assert.Equal("/d/f", fs.EnumeratePaths("/D").Joined());
+        fs.CopyTo(copy, "/", overwrite: true);
+
+        Assert.Equal("/d/ /d/f=", copy.Tree());
+    }
+
+    [Fact]
     public void An_abandoned_file_system_leaves_its_stream_alone()
     {
         var stream = new MemoryStream();

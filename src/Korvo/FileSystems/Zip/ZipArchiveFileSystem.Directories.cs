@@ -87,7 +87,10 @@ public sealed partial class ZipArchiveFileSystem
         var prefix = DirectoryEntryName(path);
         return from entry in _entries.StartingWith(prefix)
                let rest = entry.Name[prefix.Length..].TrimEnd('/')
-               where rest != "" && (searchOption == SearchOption.AllDirectories || !rest.Contains('/'))
-               select new FileSystemItem(this, "/" + entry.Name, entry.IsDirectory);
+               where searchOption == SearchOption.AllDirectories || !rest.Contains('/')
+               let found = new UPath("/" + entry.Name)
+               // A name such as "./" or "d/../" would list a directory in itself, and a recursive walk would never end.
+               where !AreSame(found, path) && found.FullName.StartsWith("/" + prefix, _entries.Comparison)
+               select new FileSystemItem(this, found, entry.IsDirectory);
     }
 }
