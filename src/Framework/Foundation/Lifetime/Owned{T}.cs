@@ -5,12 +5,10 @@ namespace Framework;
 /// <inheritdoc cref="Owned"/>
 public abstract class Owned<T> : Owned where T : class
 {
-    private Owned(T? value) : base(value)
-    {
-    }
+    private Owned(T? value) : base(value) => Value = value;
 
     /// <inheritdoc cref="Owned.Value"/>
-    public new T? Value => (T?)base.Value;
+    public new T? Value { get; private set; }
 
     public static implicit operator T?(Owned<T> owned) => owned.Value;
 
@@ -26,7 +24,12 @@ public abstract class Owned<T> : Owned where T : class
     /// game was shut down or the kernel re-bootstrapped since: then the shared object's generation is gone.
     /// </summary>
     public static Owned<T> Create(T? value, SharedHandle lifetime) =>
-        lifetime.IsCreated ? new SharedLifetimeOwned(value, lifetime) : throw new ArgumentNullException(nameof(lifetime));
+        lifetime.IsCreated
+            ? new SharedLifetimeOwned(value, lifetime)
+            : throw new ArgumentNullException(nameof(lifetime));
+
+    // Last, so that the lifetime can still reach the value while it is being released.
+    protected override void Dispose(bool disposing) => Value = null;
 
     private sealed class LifetimeOwned(T? value, IDisposable lifetime) : Owned<T>(value)
     {
@@ -34,11 +37,10 @@ public abstract class Owned<T> : Owned where T : class
 
         protected override void Dispose(bool disposing)
         {
-            if (_wasDisposed)
-                return;
-
+            if (!_wasDisposed)
+                lifetime.Dispose();
             _wasDisposed = true;
-            lifetime.Dispose();
+            base.Dispose(disposing);
         }
     }
 
@@ -61,12 +63,10 @@ public abstract class Owned<T> : Owned where T : class
 
         protected override void Dispose(bool disposing)
         {
-            if (_wasDisposed)
-                return;
-
-            _wasDisposed = true;
-            if (_version == Kernel.Version && lifetime.IsCreated)
+            if (!_wasDisposed && _version == Kernel.Version && lifetime.IsCreated)
                 lifetime.Release();
+            _wasDisposed = true;
+            base.Dispose(disposing);
         }
     }
 }

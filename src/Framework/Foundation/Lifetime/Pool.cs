@@ -21,5 +21,6 @@ public static class Pool
         Func<T>? generator, int warmupSize = WarmupSize, bool threadSafe = true) where T : class, IRecyclable =>
         new PoolWithAutoReset<T>(CreatePool(generator, warmupSize, threadSafe));
 
-    internal static T AllocObject<T>(Func<T>? generator) => generator is null ? Activator.CreateInstance<T>() : generator();
+    internal static T AllocObject<T>(Func<T>? generator) =>
+        generator is null ? Activator.CreateInstance<T>() : generator();
 }

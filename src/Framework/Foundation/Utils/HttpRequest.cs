@@ -3,7 +3,7 @@ using EngineHost.Net;
 
 namespace Framework.Download;
 
-/// <summary>A request of the host's HTTP client, whose normal validation of server certificates stays in force.</summary>
+/// <summary>A request of the host's HTTP client, which validates server certificates as usual.</summary>
 public sealed class HttpRequest(string url, string method) : HttpTransfer(url, method)
 {
     public HttpRequest(Uri url, string method) : this(url.OriginalString, method)
@@ -45,7 +45,7 @@ public sealed class HttpRequest(string url, string method) : HttpTransfer(url, m
         return request;
     }
 
-    /// <summary>Sends the request past every cache. A request error does not fail the task: see <see cref="ThrowIfError"/>.</summary>
+    /// <summary>Sends past every cache. Await it, then call <see cref="ThrowIfError"/>.</summary>
     public Task SendWebRequestNoCache(CancellationToken cancelToken = default)
     {
         SetHeader("Cache-Control", "max-age=0, no-cache, no-store");

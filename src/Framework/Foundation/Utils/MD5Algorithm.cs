@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 
 namespace Framework.Utils;
 
-/// <summary>The platform's MD5 with the public constructor that the generic forms of <see cref="HashUtils"/> need.</summary>
+/// <summary>The platform's MD5, with the public constructor that the generic hash forms need.</summary>
 public sealed class MD5Algorithm : HashAlgorithm
 {
     private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
