@@ -5,8 +5,6 @@ namespace Framework.Tests.Foundation;
 
 public class CollectionTests
 {
-    private static readonly Gen<int[]> Numbers = Gen.Int[1, 20].Array[0, 40];
-
     [Fact]
     public void The_cache_evicts_the_least_recently_set_key_and_hands_a_hit_out()
     {
@@ -30,7 +28,7 @@ public class CollectionTests
 
     [Fact]
     public void A_bounded_queue_keeps_the_greatest_elements_and_returns_the_others() =>
-        Gen.Select(Numbers, Gen.Int[0, 9]).Sample((numbers, bound) =>
+        Gen.Select(Gen.Int[1, 20].Array[0, 40], Gen.Int[0, 9]).Sample((numbers, bound) =>
         {
             var queue = new NumberQueue(bound);
 
@@ -56,7 +54,7 @@ public class CollectionTests
 
     [Fact]
     public void A_heap_pops_in_descending_order_after_any_removal_or_change() =>
-        Gen.Select(Numbers.Where(numbers => numbers.Length > 1), Gen.Int[0, 99], Gen.Bool).Sample((numbers, at, change) =>
+        Gen.Select(Gen.Int[1, 20].Array[1, 40], Gen.Int[0, 99], Gen.Bool).Sample((numbers, at, change) =>
         {
             var heap = new HeapList<int>(Comparer<int>.Default);
             foreach (var number in numbers)
