@@ -1,0 +1,15 @@
+using System.Text.Json.Nodes;
+
+namespace TestSupport;
+
+public sealed partial class TestDevice
+{
+    /// <summary>The telemetry records of this name that the stand-in SDK has filed, over all boots.</summary>
+    public IReadOnlyList<JsonNode> Records(string name) =>
+    [
+        .. from line in File.ReadLines(DataPath("reports/telemetry.jsonl"))
+           let envelope = JsonNode.Parse((string)JsonNode.Parse(line)!["body"]!)!
+           where (string?)envelope["name"] == name
+           select JsonNode.Parse((string)envelope["parameters"]!)!,
+    ];
+}
