@@ -1,0 +1,21 @@
+using Client;
+using EngineHost;
+using EngineHost.Desktop;
+
+return CommandLine.Run(args, options =>
+{
+    EngineConsole.Written += Print;
+    try
+    {
+        DesktopApplication.Run(options.Host, options.Window, () => ClientApplication.Start(options.LogLevel));
+        return 0;
+    }
+    catch (HostStartException failure)
+    {
+        Console.Error.WriteLine(failure.Message);
+        return 1;
+    }
+});
+
+static void Print(ConsoleEntry entry) =>
+    (entry.Kind == ConsoleEntryKind.Log ? Console.Out : Console.Error).WriteLine(entry.Text);

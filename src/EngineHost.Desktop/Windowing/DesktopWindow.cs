@@ -1,0 +1,105 @@
+using System.Drawing;
+using EngineHost.Desktop.Drawing;
+using EngineHost.Platform;
+using EngineHost.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace EngineHost.Desktop.Windowing;
+
+/// <summary>The native window that stands for the device's display. Main thread only.</summary>
+internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
+{
+    private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_OPENGL
+        | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+        | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+        | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+
+    private readonly SDL_Window* _window;
+    private readonly GlSurface _surface;
+    private readonly SceneRenderer _renderer;
+    private bool _isImageLost = true;
+    private string? _lastFailure;
+
+    /// <summary>Creates the window, hidden until <see cref="Show"/>.</summary>
+    /// <exception cref="HostStartException">There is no display, or nothing to draw on it with.</exception>
+    public DesktopWindow(WindowSettings settings)
+    {
+        ConnectToDisplay();
+        GlSurface.ChooseFormat();
+        _window = SDL_CreateWindow(settings.Title, settings.Size.Width, settings.Size.Height, Flags);
+        if (_window is null)
+            throw new HostStartException($"The window cannot be opened: {SDL_GetError()}");
+
+        SDL_SetWindowMinimumSize(_window, WindowSettings.SmallestSize.Width, WindowSettings.SmallestSize.Height);
+        _surface = new GlSurface(_window);
+        _renderer = new SceneRenderer(_surface.Context);
+        MeasureSize();
+    }
+
+    public Size PixelSize { get; private set; }
+
+    public bool KeepsAwake
+    {
+        get => !SDL_ScreenSaverEnabled();
+        set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+    }
+
+    public bool Supports(RenderTextureFormat format) => _renderer.Supports(format);
+
+    public void Blit(RenderTexture source, RenderTexture destination, Material? material) =>
+        _renderer.Blit(source, destination, material);
+
+    public void Show() => SDL_ShowWindow(_window);
+
+    public void Draw()
+    {
+        if (_isMinimised)
+            return;
+
+        try
+        {
+            if (_renderer.Render(_surface.CanvasOf(PixelSize), _isImageLost))
+                _surface.Present();
+            _isImageLost = false;
+        }
+        catch (Exception failure)
+        {
+            // What cannot be drawn must not end an update, nor fill the log sixty times a second.
+            if (failure.Message != _lastFailure)
+                EngineConsole.LogException(failure);
+            _lastFailure = failure.Message;
+        }
+    }
+
+    public void Dispose()
+    {
+        _renderer.Dispose();
+        _surface.Dispose();
+        SDL_DestroyWindow(_window);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static void ConnectToDisplay()
+    {
+        // Skia's OpenGL needs X11 on Linux. Left to itself, SDL would also fall back on a display that nobody sees.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_OVERRIDE);
+
+        // With this extension quick clicks arrive twice.
+        SDL_SetHint("SDL_VIDEO_X11_XINPUT2", "0");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new HostStartException($"There is no display to open a window on ({SDL_GetError()}).");
+    }
+
+    private void MeasureSize()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(_window, &width, &height);
+        PixelSize = new Size(Math.Max(width, 1), Math.Max(height, 1));
+    }
+}

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+
+namespace EngineHost.Desktop.Windowing;
+
+/// <summary>Holds the loop to 60 frames a second, which a display without vertical sync would not.</summary>
+internal sealed class FramePacer
+{
+    private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1.0 / 60);
+
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private TimeSpan _lastFrame;
+    private TimeSpan _nextFrame;
+
+    /// <summary>Sleeps until the next frame is due, and answers the time since the last one began.</summary>
+    public TimeSpan WaitForNextFrame()
+    {
+        var early = _nextFrame - _clock.Elapsed;
+        if (early > TimeSpan.Zero)
+            Thread.Sleep(early);
+
+        // A late frame moves the schedule; it is not made up for with a burst of frames.
+        var now = _clock.Elapsed;
+        _nextFrame = (early > TimeSpan.Zero ? _nextFrame : now) + Interval;
+        var elapsed = now - _lastFrame;
+        _lastFrame = now;
+        return elapsed;
+    }
+}
