@@ -20,6 +20,8 @@ internal sealed class DisplayList
 
     public void Add(DrawStep step) => _steps.Add(step);
 
+    public void Add(DisplayList other) => _steps.AddRange(other._steps);
+
     public void Draw(SKCanvas canvas, SKColor background)
     {
         canvas.RestoreToCount(1);

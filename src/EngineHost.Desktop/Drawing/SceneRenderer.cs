@@ -12,15 +12,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly FontCatalog _fonts = new();
     private readonly FrameCache<TextRequest, TextLayout> _layouts;
-    private readonly FrameCache<(Camera Camera, Size Size), CameraTarget> _targets = new(key => new(key.Size));
+    private readonly FrameCache<(Camera Camera, Size Size), EffectPass> _passes;
     private readonly DisplayList _display = new();
-    private (RenderTexture Destination, DrawStep Step)? _effectOutput;
+    private EffectPass? _runningPass;
 
     /// <param name="context">Null to draw in memory.</param>
     public SceneRenderer(GRContext? context)
     {
         _device = new GraphicsDevice(context);
         _layouts = new(request => new TextLayout(request, _fonts));
+        _passes = new(key => new EffectPass(key.Size, _device));
     }
 
     public bool Supports(RenderTextureFormat format) => _device.Supports(format);
@@ -41,30 +42,26 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             _layouts.EndFrame();
-            _targets.EndFrame();
+            _passes.EndFrame();
             _device.EndFrame();
         }
     }
 
     public void Blit(RenderTexture source, RenderTexture destination, Material? material)
     {
-        var step = _device.CopyStep(source, destination.Bounds(), material);
-        if (destination == _effectOutput?.Destination)
-        {
-            _effectOutput = (destination, step);
-            return;
-        }
-
         ArgumentOutOfRangeException.ThrowIfEqual(destination, source);
+        if (_runningPass?.TakeBlit(source, destination, material) == true)
+            return;
+
         var canvas = _device.BeginDrawing(destination);
         canvas.Clear();
-        step.Draw(canvas);
+        _device.CopyStep(source, destination.Bounds(), material).Draw(canvas);
     }
 
     public void Dispose()
     {
         _layouts.Dispose();
-        _targets.Dispose();
+        _passes.Dispose();
         _device.Dispose();
         _fonts.Dispose();
     }
@@ -76,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var camera in Host.Scenes.FindAll<Camera>().ToList())
         {
             if (camera.GetComponent<IImageEffect>() is Component { IsEnabled: true } and IImageEffect effect)
-                _display.Add(RenderThrough(effect, camera, canvases));
+                ListThrough(effect, camera, canvases);
             else
                 ListCanvases(camera, canvases, _display);
         }
@@ -96,25 +93,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private DrawStep RenderThrough(IImageEffect effect, Camera camera, List<Canvas> canvases)
+    private void ListThrough(IImageEffect effect, Camera camera, List<Canvas> canvases)
     {
-        var target = _targets[(camera, Host.Window.PixelSize)];
-        target.Steps.Begin();
-        ListCanvases(camera, canvases, target.Steps);
-        if (target.Steps.HasChanged)
-            target.Steps.Draw(_device.BeginDrawing(target.Source), SKColors.Transparent);
-
-        // If the effect fails or copies nothing, the player still sees the camera's own image.
-        _effectOutput = (target.Destination, _device.CopyStep(target.Source, target.Destination.Bounds(), null));
-        try
-        {
-            effect.OnRendered(target.Source, target.Destination);
-        }
-        catch (Exception failure)
-        {
-            EngineConsole.LogException(failure);
-        }
-
-        return _effectOutput.Value.Step;
+        var pass = _runningPass = _passes[(camera, Host.Window.PixelSize)];
+        pass.Steps.Begin();
+        ListCanvases(camera, canvases, pass.Steps);
+        pass.Run(effect, _display);
+        _runningPass = null;
     }
 }

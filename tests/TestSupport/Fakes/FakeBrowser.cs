@@ -25,7 +25,7 @@ public sealed class FakeBrowser : IWebBrowser
         public WebViewport Viewport { get; private set; } = viewport;
         public List<PointerEvent> Received { get; } = [];
         public bool IsClosed { get; private set; }
-        public Texture? Picture => null;
+        public Texture? Picture { get; set; }
 
         public void Finish() => Finished?.Invoke();
 
