@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using EngineHost.Desktop.Video;
-using EngineHost.Desktop.Web;
 using EngineHost.Desktop.Windowing;
 
 namespace EngineHost.Desktop;
@@ -25,8 +23,8 @@ public static class DesktopApplication
         {
             Window = window,
             Shell = new DesktopShell(),
-            Video = new FfmpegDecoder(),
-            Browser = new ChromiumBrowser(),
+            Video = new NoMedia(),
+            Browser = new NoMedia(),
         });
         start();
         window.Show();

@@ -1,0 +1,2 @@
+// A process has one host at a time.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
