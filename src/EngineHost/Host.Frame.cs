@@ -34,6 +34,7 @@ public sealed partial class Host
         _scenes.DestroyAll();
         _preferences.Save();
         _http.Dispose();
+        _zip.Stop();
         _crashReports.Stop();
         _code.Unload();
         _loop.Leave();

@@ -1,3 +1,4 @@
+using EngineHost.Archives;
 using EngineHost.Net;
 using EngineHost.Platform;
 using EngineHost.Platform.Android;
@@ -19,6 +20,7 @@ public sealed partial class Host : IDisposable
     private readonly AssetCatalog _assets = new();
     private readonly InputQueue _input = new();
     private readonly CodeLoader _code = new();
+    private readonly ZipExtractor _zip = new();
     private readonly IDisposable _dataFolderLock;
     private readonly AppServices _app;
     private readonly PreferenceStore _preferences;
@@ -52,6 +54,7 @@ public sealed partial class Host : IDisposable
     public static PreferenceStore Preferences => Current._preferences;
     public static PackagedFiles Package => Current._package;
     public static HttpService Http => Current._http;
+    public static ZipExtractor Zip => Current._zip;
     public static CodeLoader Code => Current._code;
     public static AndroidBridge Android => Current._android;
     public static IWindow Window => Current._services.Window;

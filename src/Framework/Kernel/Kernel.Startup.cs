@@ -11,10 +11,10 @@ public sealed partial class Kernel
         (_, _, _, errors) => errors == SslPolicyErrors.None;
 
     protected override void OnFirstFrame() =>
-        Bootstrap(flow: null)
+        Bootstrap(IsEditor() ? new BootstrapEditor() : new BootstrapMobile())
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
 
-    private async Task Bootstrap(IBootstrapCode? flow)
+    private async Task Bootstrap(IBootstrapCode flow)
     {
         CreateModulesBeforeSetting();
         LoadVersionInfo();
@@ -33,8 +33,10 @@ public sealed partial class Kernel
         SDKIntegration.CheckCMPAsync().Forget();
         await SDKIntegration.InitSdkAsync();
 
-        if (flow is not null)
-            await flow.Bootstrap(this);
+        await flow.Bootstrap(this);
+        if (IsQuiting)
+            return;
+
         OnBootstrapped?.Invoke();
         await LaunchGame();
     }

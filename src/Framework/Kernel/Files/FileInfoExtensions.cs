@@ -7,6 +7,9 @@ public static class FileInfoExtensions
     {
         if (Path.GetDirectoryName(destFileName) is { Length: > 0 } folder)
             Directory.CreateDirectory(folder);
+
+        // The entry remembers whether it existed when it was first asked.
+        info.Refresh();
         info.MoveTo(destFileName, overwrite: true);
     }
 }

@@ -1,4 +1,3 @@
-#pragma warning disable CS0067 // Raised by the remote layer, which is not built here yet.
 using Framework.Logging;
 using Korvo;
 
@@ -22,5 +21,16 @@ internal sealed partial class FileModule
             Logger.Info("no remote files found");
             return;
         }
+
+        var settings = Kernel.ProjectSettings;
+        var remotePath = Kernel.GetRemoteUri("tier2/" + Kernel.GetAppVersion().GetApplicationShortVersionCode());
+        var localFiles = new MergedFileSystem(Tier0Files);
+        localFiles.SetFileSystems([Tier2Files, Tier0Files]);
+        var manifest = StreamingFiles.ReadSecretJson<RemoteFileManifest>(settings.ResRemoteInfoFilename);
+
+        var remoteFiles = new RemoteFileSystem(manifest!, remotePath, localFiles, settings.PersistentTier2Path);
+        remoteFiles.OnFilesVerifyReport += percent => OnFilesVerifyReport?.Invoke(percent);
+        MergedFileSystem.AddFileSystemBefore(Tier2Files, remoteFiles);
+        RemoteFiles = remoteFiles;
     }
 }

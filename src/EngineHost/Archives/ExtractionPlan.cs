@@ -1,0 +1,42 @@
+using System.IO.Compression;
+using EngineHost.Platform;
+
+namespace EngineHost.Archives;
+
+/// <summary>Where each entry of an archive goes, worked out before anything is written.</summary>
+/// <param name="Files">The largest first, so that the threads run out of work at about the same time.</param>
+internal sealed record ExtractionPlan(HashSet<string> Folders, (int Entry, string Path)[] Files)
+{
+    /// <exception cref="InvalidDataException">It is no archive, or a name would lie outside the folder.</exception>
+    public static ExtractionPlan Read(string archivePath, string folder, string? keptFile)
+    {
+        using var archive = ZipFile.OpenRead(archivePath);
+        var folders = new HashSet<string>();
+
+        // By path: of two entries with one name the later holds, and no two threads write one file.
+        var files = new Dictionary<string, int>();
+        foreach (var (index, entry) in archive.Entries.Index())
+        {
+            var path = ContainedPath.Resolve(folder, entry.FullName);
+            if (entry.FullName.EndsWith('/'))
+            {
+                folders.Add(path);
+            }
+            else if (Path.GetRelativePath(folder, path) == ".")
+            {
+                throw new InvalidDataException($"'{entry.FullName}' names no file.");
+            }
+            else
+            {
+                folders.Add(Path.GetDirectoryName(path)!);
+                files[path] = index;
+            }
+        }
+
+        if (keptFile is not null)
+            files.Remove(ContainedPath.Resolve(folder, keptFile));
+
+        var largestFirst = files.OrderByDescending(file => archive.Entries[file.Value].Length);
+        return new ExtractionPlan(folders, [.. largestFirst.Select(file => (file.Value, file.Key))]);
+    }
+}

@@ -1,0 +1,68 @@
+using System.IO.Compression;
+
+namespace EngineHost.Archives;
+
+/// <summary>Unpacks zip archives. Both calls block, so they are for a worker thread.</summary>
+public sealed class ZipExtractor
+{
+    public const int Success = 1;
+    public const int BadArchive = 0;
+
+    private readonly CancellationTokenSource _shutdown = new();
+
+    // Counts the running extractions, and one more until the shutdown.
+    private readonly CountdownEvent _running = new(1);
+
+    internal ZipExtractor()
+    {
+    }
+
+    /// <summary>The bytes of the archive's files once unpacked; 0 for what is no archive.</summary>
+    public ulong GetTotalSize(string archivePath)
+    {
+        try
+        {
+            using var archive = ZipFile.OpenRead(archivePath);
+            return archive.Entries.Aggregate(0UL, (total, entry) => total + (ulong)entry.Length);
+        }
+        catch (InvalidDataException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Unpacks the archive over the folder, keeping the first element of each counter up to date. A file appears only
+    /// when it is whole and its CRC-32 is right, and nothing is written when a name would lie outside the folder.
+    /// </summary>
+    /// <param name="keptFile">A file, relative to the folder, that the archive may not replace.</param>
+    /// <returns><see cref="Success"/> or <see cref="BadArchive"/>. A failure of the disk is thrown.</returns>
+    public int Extract(string archivePath, string folder, int[] filesDone, ulong[] bytesDone, string? keptFile = null)
+    {
+        if (!_running.TryAddCount())
+            throw new OperationCanceledException(_shutdown.Token);
+
+        try
+        {
+            var plan = ExtractionPlan.Read(archivePath, folder, keptFile);
+            new Extraction(archivePath, plan, filesDone, bytesDone, _shutdown.Token).Run();
+            return Success;
+        }
+        catch (InvalidDataException)
+        {
+            return BadArchive;
+        }
+        finally
+        {
+            _running.Signal();
+        }
+    }
+
+    /// <summary>Returns when nothing is written any more, so that the data folder can go to the next process.</summary>
+    internal void Stop()
+    {
+        _shutdown.Cancel();
+        _running.Signal();
+        _running.Wait();
+    }
+}
