@@ -30,12 +30,11 @@ public sealed partial class Kernel
     public RegionInfo? RegionInfo { get; set; }
 
     /// <summary>The region's platform id in the global channel, the SDK's in the domestic one.</summary>
-    public string? RegionSpecificPlatformId =>
-        GameUtils.IsGlobalChannel() ? RequireRegion().PlatId.ToString(CultureInfo.InvariantCulture) : PlatId;
-
-    /// <summary>The region, for a step that cannot work without it.</summary>
-    internal RegionInfo RequireRegion() =>
-        RegionInfo ?? throw CoreException.From($"the app config has no region for data center {DataCenterId}");
+    /// <exception cref="CoreException">The channel is the global one, and there is no region.</exception>
+    public string? RegionSpecificPlatformId => GameUtils.IsGlobalChannel()
+        ? RegionInfo?.PlatId.ToString(CultureInfo.InvariantCulture)
+            ?? throw CoreException.From($"the app config has no region for data center {DataCenterId}")
+        : PlatId;
 
     private async Task SelectDataCenterAsync()
     {
