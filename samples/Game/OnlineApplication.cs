@@ -1,7 +1,6 @@
 using System.Numerics;
 using EngineHost;
 using Framework;
-using Game.Widgets;
 
 namespace Game;
 
@@ -19,7 +18,12 @@ public sealed class OnlineApplication : IGameApplication
 
     public Task Start(string? args)
     {
-        _screen = Widget.Screen("GameScreen");
+        // The kernel leaves the welcome screen up, with its video playing, until the game has something to show.
+        _screen = GameScreen.Open();
+        Kernel.Get().MediaMask?.SetActive(false);
+
+        // Past the log level, since run.sh waits for this line.
+        EngineConsole.Log($"The sample game {Kernel.GetResVersionString()} has started.");
         return Task.CompletedTask;
     }
 

@@ -1,4 +1,5 @@
 using Framework;
+using Framework.Patch;
 using static Backend.Deployment;
 
 namespace Backend;
@@ -11,11 +12,9 @@ internal sealed class PatchPublisher(Release release)
 
     public void WriteTo(OutputFolder cdn)
     {
-        cdn["latest"].WriteJson(Names.ResReleasesManifestName, new
-        {
-            Releases = _releases.Select(patch => new ResVersionInfo(patch.Version)),
-            Merges = MergePoints.Select(index => new ResVersionInfo(index)),
-        });
+        cdn["latest"].WriteJson(Names.ResReleasesManifestName, new PatchReleasesManifest(
+            releases: [.. _releases.Select(patch => new ResVersionInfo(patch.Version))],
+            merges: [.. MergePoints.Select(index => new ResVersionInfo(index))]));
 
         for (var from = 0; from < _releases.Length - 1; from++)
         {
