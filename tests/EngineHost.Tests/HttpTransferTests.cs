@@ -28,6 +28,7 @@ public sealed class HttpTransferTests
     [Theory]
     [InlineData("/error", WebExceptionStatus.ProtocolError)]
     [InlineData("/cut", WebExceptionStatus.ReceiveFailure)]
+    [InlineData("/astray", WebExceptionStatus.ReceiveFailure)]
     [InlineData("/mute", WebExceptionStatus.Timeout)]
     [InlineData("/stall", WebExceptionStatus.Timeout)]
     public void A_bad_response_is_an_error_that_leaves_the_old_file(string path, WebExceptionStatus expected)
@@ -69,6 +70,21 @@ public sealed class HttpTransferTests
     }
 
     [Fact]
+    public void A_connection_that_never_opens_times_out()
+    {
+        // It never accepts, so the handshake gets no answer.
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var host = new HeadlessHost(settings =>
+            settings with { ConnectTimeout = TimeSpan.FromMilliseconds(100), SilenceTimeout = TimeSpan.FromDays(1) });
+        using var transfer = new HttpTransfer($"https://{listener.LocalEndpoint}", "GET");
+
+        host.Await(transfer.SendAsync());
+
+        Assert.Equal(WebExceptionStatus.Timeout, transfer.Error?.Status);
+    }
+
+    [Fact]
     public void Cancellation_stops_a_stalled_transfer()
     {
         using var server = new LoopbackServer(Misbehave);
@@ -98,6 +114,12 @@ public sealed class HttpTransferTests
     private static async Task Misbehave(HttpContext context)
     {
         var path = context.Request.Path.Value;
+        if (path == "/astray")
+        {
+            context.Response.Redirect("portal://login");
+            return;
+        }
+
         if (path != "/mute")
         {
             context.Response.StatusCode = path == "/error" ? 503 : 200;

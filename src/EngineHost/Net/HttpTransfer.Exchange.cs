@@ -36,8 +36,7 @@ public partial class HttpTransfer
 
         using var request = BuildRequest(address, silence);
         RestartTimer(silence);
-        using var response =
-            await _service.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, silence.Token);
+        using var response = await GetHeadersAsync(request, silence.Token);
 
         StatusCode = (int)response.StatusCode;
         if (!response.IsSuccessStatusCode)
@@ -50,6 +49,19 @@ public partial class HttpTransfer
         if (response.Content.Headers.ContentLength is { } length)
             receiver.ReceiveContentLengthHeader((ulong)length);
         return await ReceiveBodyAsync(await response.Content.ReadAsStreamAsync(silence.Token), receiver, silence);
+    }
+
+    private async Task<HttpResponseMessage> GetHeadersAsync(HttpRequestMessage request, CancellationToken cancellation)
+    {
+        try
+        {
+            return await _service.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancellation);
+        }
+        catch (Exception failure) when (failure is not (HttpRequestException or OperationCanceledException))
+        {
+            // The client lets some network errors out unwrapped: a connection reset as it opens, a redirect to nowhere.
+            throw new HttpRequestException(failure.Message, failure);
+        }
     }
 
     private async Task<HttpError?> ReceiveBodyAsync(Stream body, HttpReceiver receiver, CancellationTokenSource silence)
