@@ -22,9 +22,12 @@ public sealed class PlatformTests
             Assert.Equal(-1, Host.Preferences.GetInt("text", -1));
         }
 
-        File.WriteAllText(data["preferences.json"], "{\"number\": 2");
-        using (StartIn(data))
-            Assert.False(Host.Preferences.HasKey("number"));
+        foreach (var damaged in (string[])["""{"text": "a""", """{"text": "\uD85C"}"""])
+        {
+            File.WriteAllText(data["preferences.json"], damaged);
+            using (StartIn(data))
+                Assert.Equal("", Host.Preferences.GetString("text"));
+        }
     }
 
     [Fact]
@@ -49,6 +52,7 @@ public sealed class PlatformTests
 
         Assert.Equal(["https://example.com/", "market://details/?id=a"], host.Shell.Opened);
         Assert.Throws<ArgumentException>(() => Host.Package.FileExists("/../data/client.lock"));
+        Assert.Throws<ArgumentException>(() => Host.Package.ListFiles("/", "../data/*", SearchOption.TopDirectoryOnly));
     }
 
     [Fact]

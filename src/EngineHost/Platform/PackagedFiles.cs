@@ -24,6 +24,9 @@ public sealed class PackagedFiles
     /// <summary>The files under a folder whose names match a wildcard pattern.</summary>
     public IEnumerable<string> ListFiles(string path, string pattern, SearchOption option)
     {
+        // A pattern may begin with folders, and those must not lead out of the package either.
+        Resolve(Path.Join(path, Path.GetDirectoryName(pattern)));
+
         var options = new EnumerationOptions
         {
             RecurseSubdirectories = option == SearchOption.AllDirectories,

@@ -66,10 +66,13 @@ public sealed class PreferenceStore
     {
         try
         {
-            // As text, so that damaged bytes inside a value cannot fail a later read of that value.
-            return File.Exists(path)
+            var values = File.Exists(path)
                 ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path))
                 : null;
+
+            // Texts are decoded only when used. A damaged one must fail here, not at every later read and save.
+            JsonSerializer.SerializeToUtf8Bytes(values);
+            return values;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
