@@ -164,9 +164,4 @@ public sealed class FrameLoopTests
         await task;
         _log.Add(entry);
     }
-
-    private sealed class OnDestruction(Action action) : Behaviour
-    {
-        protected override void OnDestroy() => action();
-    }
 }

@@ -40,6 +40,28 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void What_a_destruction_hook_creates_is_never_lost_and_holds_up_neither_a_load_nor_the_shutdown()
+    {
+        var spawned = new List<SceneObject>();
+        using (var host = new HeadlessHost())
+        {
+            Host.Assets.AddScene("Empty", () => { });
+            Respawn("child", new SceneObject("parent"));
+            Respawn("root", parent: null);
+
+            host.Await(Host.Scenes.LoadAsync("Empty"));
+
+            Assert.Equal("root", Assert.Single(Host.Scenes.Active.Roots).Name);
+            Assert.Equal(Host.Scenes.Active.Roots, spawned.Where(Liveness.IsLive));
+        }
+
+        Assert.DoesNotContain(spawned, Liveness.IsLive);
+
+        void Respawn(string name, SceneObject? parent) =>
+            spawned.Add(new SceneObject(name, parent).Add(new OnDestruction(() => Respawn(name, parent))).SceneObject);
+    }
+
+    [Fact]
     public void A_template_is_whole_before_its_hooks_run_and_an_inactive_branch_gets_no_frames()
     {
         using var host = new HeadlessHost();

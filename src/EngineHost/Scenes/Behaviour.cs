@@ -60,7 +60,7 @@ public abstract class Behaviour : Component
 
     internal void Create()
     {
-        _isCreated = TryRun(static behaviour => behaviour.OnCreate());
+        _isCreated = !IsDestroyed && TryRun(static behaviour => behaviour.OnCreate());
         RefreshRunning();
     }
 

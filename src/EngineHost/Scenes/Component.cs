@@ -25,6 +25,7 @@ public abstract class Component : EngineObject
 
     internal void AttachTo(SceneObject owner)
     {
+        ObjectDisposedException.ThrowIf(IsDestroyed, this);
         if (_owner is not null)
             throw new InvalidOperationException($"The {GetType().Name} already belongs to '{_owner.Name}'.");
         _owner = owner;

@@ -80,21 +80,25 @@ public sealed class SceneManager
         request.Completion.SetResult();
     }
 
-    internal void DestroyAll()
+    // A destruction hook may create objects, which must not pass for live once the host is gone. Their own hooks are
+    // held back, or one that replaces itself would never let the shutdown end.
+    internal void DestroyAll() => Behaviours.CreateAfter(() =>
     {
-        // A destruction hook may create objects, which must not pass for live once the host is gone.
         while (Roots.Any())
         {
             Destroy(Active);
             Destroy(Kept);
         }
-    }
+    });
 
     private void Load(string name)
     {
         var build = Host.Assets.GetScene(name);
-        Destroy(Active);
+
+        // Replaced first: what a destruction hook left in the old scene would run on, out of everyone's reach.
+        var old = Active;
         Active = new Scene(name);
+        Destroy(old);
         Behaviours.CreateAfter(build);
     }
 

@@ -8,14 +8,14 @@ public sealed partial class SceneObject
 
     /// <summary>
     /// Attaches a component whose fields are already set. A behaviour's <c>OnCreate</c> runs at once or, inside a scene
-    /// or a template, when the whole of it is built.
+    /// or a template, when the whole of it is built. In a tree whose destruction has begun, no hook of it runs.
     /// </summary>
     public T Add<T>(T component) where T : Component
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.AttachTo(this);
         _components.Add(component);
-        if (component is Behaviour behaviour)
+        if (component is Behaviour behaviour && !IsInTornDownTree)
             Host.Scenes.Behaviours.Add(behaviour);
         return component;
     }

@@ -7,6 +7,7 @@ public sealed partial class SceneObject : EngineObject
 {
     private readonly List<SceneObject> _children = [];
     private Scene _sceneAsRoot = Host.Scenes.Active;
+    private bool _isTornDown;
 
     /// <summary>Creates an active object under <paramref name="parent"/>, or as a root of the active scene.</summary>
     public SceneObject(string name, SceneObject? parent = null)
@@ -38,6 +39,8 @@ public sealed partial class SceneObject : EngineObject
 
     private List<SceneObject> Siblings => Parent?._children ?? _sceneAsRoot.RootList;
 
+    private bool IsInTornDownTree => _isTornDown || Parent is { IsInTornDownTree: true };
+
     public void SetActive(bool isActive)
     {
         IsActiveSelf = isActive;
@@ -66,11 +69,11 @@ public sealed partial class SceneObject : EngineObject
 
     private protected override void TearDown()
     {
-        // Copies, since a destruction hook may change either list.
-        foreach (var component in _components.ToArray())
-            component.DestroyNow();
-        foreach (var child in _children.ToArray())
-            child.DestroyNow();
+        _isTornDown = true;
+
+        // Each leaves its list as it goes, and its destruction hook may add to either.
+        while ((_components.FirstOrDefault<EngineObject>() ?? _children.FirstOrDefault()) is { } part)
+            part.DestroyNow();
         Siblings.Remove(this);
     }
 }

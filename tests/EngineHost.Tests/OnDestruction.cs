@@ -1,0 +1,6 @@
+namespace EngineHost.Tests;
+
+internal sealed class OnDestruction(Action action) : Behaviour
+{
+    protected override void OnDestroy() => action();
+}
