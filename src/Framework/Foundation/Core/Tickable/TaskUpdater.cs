@@ -1,3 +1,5 @@
+using Core.Extensions;
+
 namespace Core.Tickable;
 
 /// <summary>
@@ -33,21 +35,12 @@ public abstract class TaskUpdater<TTask> where TTask : class
                 UpdateItem(entry.Task);
         }
 
-        ClearRemovedTasks(_tasks);
+        ClearRemovedTasks();
     }
 
     protected abstract void UpdateItem(TTask task);
 
-    private static void ClearRemovedTasks(LinkedList<TaskInfo> list)
-    {
-        for (var node = list.First; node is not null;)
-        {
-            var next = node.Next;
-            if (node.Value.IsRemoved)
-                list.Remove(node);
-            node = next;
-        }
-    }
+    private void ClearRemovedTasks() => _tasks.RemoveAll(static entry => entry.IsRemoved);
 
     private void AddQueuedTasks()
     {
