@@ -60,7 +60,7 @@ public static partial class SDKIntegration
             ["apiUrl"] = config.SdkApiUrl,
             ["chargeType"] = Kernel.GameSettings.IsiOSandBoxMode ? "1" : "2",
         };
-        if (kernel.DataCenterId == 1)
+        if (kernel.DataCenterId == KernelConst.DataCenter.Japan)
             request["region"] = "67";
         return JsonUtils.Serialize(request);
     }
