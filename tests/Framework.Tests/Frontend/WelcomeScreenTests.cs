@@ -61,15 +61,7 @@ public sealed class WelcomeScreenTests
     [InlineData(@"..\app_version.json", 100, "2030/01/02/00/00/00", LoginVideo)]
     public void The_special_period_picks_the_video(string name, int fromVersion, string end, string played)
     {
-        const string mediaList = """{"Infos":[{"Name":"/Medias/Event.mp4","Version":"7"}]}""";
-        var release = new Release
-        {
-            PackagedFiles = [ReleaseFile.Text("medias/event.mp4", "video"), ReleaseFile.Text("res_media.json", mediaList)],
-        };
-        using var device = new TestDevice(release
-            .WithSetting("replaceVideo", new[] { "2030/01/01/00/00/00", end })
-            .WithSetting("replaceVideoName", name)
-            .WithSetting("replaceVideoPatch", fromVersion));
+        using var device = new TestDevice(SpecialRelease(name, fromVersion, end));
         device.BootToGame();
 
         device.Engine.Clock.Now = new DateTime(2030, 1, 2, 0, 0, 0, 500, DateTimeKind.Local);
@@ -77,6 +69,19 @@ public sealed class WelcomeScreenTests
 
         Assert.EndsWith(played, device.Engine.Video.Opened[^1].Location);
         Assert.False(device.Engine.Video.Opened[^1].IsMuted);
+    }
+
+    [Fact]
+    public void A_damaged_version_file_does_not_cost_the_special_video()
+    {
+        using var device = new TestDevice(SpecialRelease("event.mp4", 100, "2030/01/02/00/00/00"));
+        device.BootToGame();
+        File.WriteAllText(device.DataPath("fs/res_version.json"), "{\"Vers");
+
+        device.Engine.Clock.Now = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Local);
+        Kernel.LogoutGame();
+
+        Assert.Equal(device.PackagePath("medias/event.mp4"), device.Engine.Video.Opened[^1].Location);
     }
 
     [Fact]
@@ -111,5 +116,18 @@ public sealed class WelcomeScreenTests
                 && bar.SceneObject.IsActive == percentage < 100;
             shown.Add(isRight ? tip.Text! : null!);
         }
+    }
+
+    private static Release SpecialRelease(string name, int fromVersion, string end)
+    {
+        const string mediaList = """{"Infos":[{"Name":"/Medias/Event.mp4","Version":"7"}]}""";
+        var release = new Release
+        {
+            PackagedFiles = [ReleaseFile.Text("medias/event.mp4", "video"), ReleaseFile.Text("res_media.json", mediaList)],
+        };
+        return release
+            .WithSetting("replaceVideo", new[] { "2030/01/01/00/00/00", end })
+            .WithSetting("replaceVideoName", name)
+            .WithSetting("replaceVideoPatch", fromVersion);
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using EngineHost;
+using EngineHost.Platform;
+using Framework.Download;
 using Framework.Files;
 
 namespace Framework.Screens;
@@ -10,11 +12,11 @@ public sealed partial class WelcomeScreen
     private static bool DuringInSpecialLoginTime()
     {
         if (Kernel.GameSettings is not
-            { ReplaceVideo: [var start, var end, ..], ReplaceVideoName: { } videoName, ReplaceVideoPatch: > 0 })
+            { ReplaceVideo: [var start, var end, ..], ReplaceVideoName: [_, ..] videoName, ReplaceVideoPatch: > 0 })
             return false;
 
         // The name comes from the network, and playing a video moves and deletes files of that name.
-        if (videoName.Split('/', '\\').Contains(".."))
+        if (!ContainedPath.IsSafe(videoName))
         {
             Logger.Warn($"the replacement video lies outside the media folder: {videoName}");
             return false;
@@ -39,6 +41,9 @@ public sealed partial class WelcomeScreen
     }
 
     // The kernel takes over tier 0's version only later in the start-up.
-    private static int GetAppResVersion() =>
-        (Files.Tier0Files.ReadJson<ResVersionInfo>(Project.ResVersionFilename, null) ?? Kernel.GetResVersion()).Version;
+    private static int GetAppResVersion()
+    {
+        var installed = LocalRecord.ReadOrNull(() => Files.Tier0Files.ReadJson<ResVersionInfo>(Project.ResVersionFilename));
+        return (installed ?? Kernel.GetResVersion()).Version;
+    }
 }
