@@ -1,5 +1,6 @@
 using EngineHost;
 using Framework.Logging;
+using Framework.Utils;
 
 namespace Framework.Sdk;
 
@@ -30,16 +31,10 @@ public static partial class SDKIntegration
     {
         var reply = new TaskCompletionSource<string>();
         Route(api, json, content => reply.TrySetResult(content));
-        if (millisecondTimeout == 0)
-            return await reply.Task;
-
-        using var cancellation = new CancellationTokenSource();
-        var limit = Host.Loop.DelayAsync(TimeSpan.FromMilliseconds(millisecondTimeout), cancellation.Token);
-        var first = await Task.WhenAny(reply.Task, limit);
-        cancellation.Cancel();
-        return first == reply.Task
-            ? await reply.Task
-            : throw new TimeoutException($"Exceed Timeout:{millisecondTimeout}");
+        var limit = TimeSpan.FromMilliseconds(millisecondTimeout);
+        if (millisecondTimeout != 0 && !await HttpUtils.EndsWithinAsync(reply.Task, limit))
+            throw new TimeoutException($"Exceed Timeout:{millisecondTimeout}");
+        return await reply.Task;
     }
 
     /// <inheritdoc cref="RegisterSDKPushByParams"/>

@@ -72,6 +72,21 @@ public sealed class FacadeTests : IDisposable
         Assert.False(_device.HasLogged(_device.Server.Release.ClientKey));
     }
 
+    [Fact]
+    public void Exit_after_a_refused_start_ends_the_start_up_without_a_game()
+    {
+        _device.Boot();
+        var sdk = new ScriptedSdk();
+        _device.RunUntil(() => sdk.BodiesOf(Init) is not []);
+        sdk.Reply(Init, """{"ret":3}""");
+
+        _device.Press("Exit");
+
+        Assert.Contains("sdk init failed, errno: 3", _device.RunUntilStartupFails());
+        Assert.Null(Kernel.Game);
+        _device.RunUntilQuit();
+    }
+
     [Theory]
     [InlineData("SG", false, "\"chargeType\":\"2\"")]
     [InlineData("JP", true, "\"chargeType\":\"1\",\"region\":\"67\"")]

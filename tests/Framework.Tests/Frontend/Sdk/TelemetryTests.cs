@@ -114,10 +114,7 @@ public sealed class TelemetryTests : IDisposable
 
         _device.BootToGame();
 
-        var records = File.ReadLines(_device.DataPath("reports/telemetry.jsonl"))
-            .Select(line => JObject.Parse(JObject.Parse(line).Text("body")!))
-            .Where(envelope => envelope.Text("name") == "packageUpdate")
-            .Select(envelope => JObject.Parse(envelope.Text("parameters")!));
+        var records = _device.Records("packageUpdate");
         Assert.Equal(
             ["1/2 from 1.2.100.100", "2/2 from 1.2.100.100"],
             records.Select(it => $"{it["currentPackCount"]}/{it["allPackCount"]} from {it["clientHotVersion"]}"));
