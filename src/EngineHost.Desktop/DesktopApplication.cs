@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using EngineHost.Desktop.Video;
+using EngineHost.Desktop.Web;
 using EngineHost.Desktop.Windowing;
 
 namespace EngineHost.Desktop;
@@ -23,8 +25,8 @@ public static class DesktopApplication
         {
             Window = window,
             Shell = new DesktopShell(),
-            Video = new NoMedia(),
-            Browser = new NoMedia(),
+            Video = new FfmpegDecoder(),
+            Browser = new ChromiumBrowser(),
         });
         start();
         window.Show();

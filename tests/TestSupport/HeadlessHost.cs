@@ -14,16 +14,19 @@ public sealed class HeadlessHost : IDisposable
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
 
     /// <param name="configure">Changes the settings, whose folders are empty temporary ones otherwise.</param>
-    public HeadlessHost(Func<HostSettings, HostSettings>? configure = null)
+    /// <param name="replace">Puts real services in the place of fakes.</param>
+    public HeadlessHost(
+        Func<HostSettings, HostSettings>? configure = null,
+        Func<PlatformServices, PlatformServices>? replace = null)
     {
         var settings = new HostSettings
         {
             PackageFolder = Directory.CreateDirectory(_folder["package"]).FullName,
             DataFolder = _folder["data"],
         };
-        Host = Host.Start(
-            configure?.Invoke(settings) ?? settings,
-            new PlatformServices { Window = Window, Shell = Shell, Video = Video, Browser = Browser, Clock = Clock });
+        var services =
+            new PlatformServices { Window = Window, Shell = Shell, Video = Video, Browser = Browser, Clock = Clock };
+        Host = Host.Start(configure?.Invoke(settings) ?? settings, replace?.Invoke(services) ?? services);
         EngineConsole.IsEnabled = true;
         EngineConsole.Written += _console.Enqueue;
     }

@@ -6,6 +6,8 @@ namespace EngineHost.Media;
 public sealed class VideoPlayer : Behaviour
 {
     private IVideoPlayback? _playback;
+    private bool _isPaused;
+    private bool _isInBackground;
 
     /// <summary>Raised once for each opened video, when <see cref="Picture"/> is first set.</summary>
     public event Action<VideoPlayer>? FirstFrameReady;
@@ -28,11 +30,12 @@ public sealed class VideoPlayer : Behaviour
     {
         Close();
         _playback = Host.Services.Video.Open(media.Resolve(), IsMuted);
+        SetPaused(false);
     }
 
-    public void Pause() => _playback?.IsPaused = true;
+    public void Pause() => SetPaused(true);
 
-    public void Resume() => _playback?.IsPaused = false;
+    public void Resume() => SetPaused(false);
 
     /// <summary>Stops the video and lets go of its file.</summary>
     public void Close()
@@ -50,5 +53,18 @@ public sealed class VideoPlayer : Behaviour
             FirstFrameReady?.Invoke(this);
     }
 
+    protected internal override void OnPauseChanged(bool isPaused)
+    {
+        _isInBackground = isPaused;
+        SetPaused(_isPaused);
+    }
+
     protected override void OnDestroy() => Close();
+
+    /// <summary>In the background the video stands still too, or it would be heard from a minimised window.</summary>
+    private void SetPaused(bool isPaused)
+    {
+        _isPaused = isPaused;
+        _playback?.IsPaused = isPaused || _isInBackground;
+    }
 }

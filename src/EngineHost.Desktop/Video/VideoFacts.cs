@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace EngineHost.Desktop.Video;
+
+/// <summary>What has to be known of a video before it is decoded. The size is the one at which it is shown.</summary>
+internal sealed record VideoFacts(int Width, int Height, double FrameRate, TimeSpan Duration, bool HasSound)
+{
+    /// <exception cref="InvalidDataException">The file is no video.</exception>
+    public static VideoFacts Probe(string file, CancellationToken cancellation)
+    {
+        // A file that is cut off after its header has no packet, and ffmpeg would loop over that nothing for ever.
+        using var ffprobe = new FfmpegProcess(
+            "ffprobe", "-count_packets -read_intervals %+1", file, "-show_streams -of json", cancellation);
+        var streams = JsonNode.Parse(ffprobe.Output)?["streams"]?.AsArray() ?? [];
+        var video = Find("video");
+        if (Number(video?["nb_read_packets"]) is not > 0 || Number(video!["avg_frame_rate"]) is not (> 0 and var rate))
+            throw ffprobe.Failure();
+
+        var width = (int)Math.Round((int)video["width"]! * (Number(video["sample_aspect_ratio"]) ?? 1));
+        var height = (int)video["height"]!;
+        if (video["side_data_list"]?.AsArray().Any(data => Number(data?["rotation"]) is 90 or -90) == true)
+            (width, height) = (height, width);
+        var duration = TimeSpan.FromSeconds(Number(video["duration"]) ?? 0);
+        return new VideoFacts(width, height, rate, duration, HasSound: Find("audio") is not null);
+
+        JsonNode? Find(string kind) => streams.FirstOrDefault(stream => (string?)stream!["codec_type"] == kind);
+    }
+
+    /// <summary>Reads "2.5", "30000/1001" or "4:3".</summary>
+    private static double? Number(JsonNode? value)
+    {
+        var terms = value?.ToString().Split('/', ':').Select(term => double.Parse(term, CultureInfo.InvariantCulture));
+        return terms?.Aggregate((dividend, divisor) => dividend / divisor);
+    }
+}

@@ -1,0 +1,10 @@
+using EngineHost.Media;
+
+namespace EngineHost.Desktop.Web;
+
+/// <summary>Shows web pages through the system's headless Chromium. Each page has a browser of its own while it is open.</summary>
+public sealed class ChromiumBrowser : IWebBrowser
+{
+    public IWebPage Open(string url, string userAgentSuffix, WebViewport viewport) =>
+        new ChromiumPage(url, userAgentSuffix, viewport);
+}
