@@ -3,13 +3,16 @@ using Core;
 using EngineHost;
 using Framework.Screens;
 using Framework.Utils;
-using Google.FlatBuffers;
+using Org.BouncyCastle.Crypto;
 
 namespace Framework;
 
 public sealed partial class Kernel
 {
-    /// <summary>The identity of the game code in this process, which cannot be unloaded; 0 before the first load.</summary>
+    /// <summary>The identity of code that is only partly loaded, and so belongs to no manifest.</summary>
+    private const ulong PartlyLoaded = ulong.MaxValue;
+
+    /// <summary>The identity of the game code in this process, which cannot be unloaded; 0 while none is.</summary>
     private static ulong _assemblyHash;
 
     private async Task LaunchGame()
@@ -20,21 +23,17 @@ public sealed partial class Kernel
             return;
         }
 
-        var manifest = ReadManifest();
-        if (Host.Code.FindType(settings.LauncherType) is null)
-        {
-            await new GameCodeLoader(_fileModule!, Host.Code, manifest).LoadAsync();
-            _assemblyHash = manifest.AssemblyHash;
-        }
-        else if (_assemblyHash != 0 && _assemblyHash != manifest.AssemblyHash)
+        var manifest = GameManifest.Parse(_fileModule!.ReadAllBytes(_projectSettings.BundleManifestName));
+        if (_assemblyHash != 0 && _assemblyHash != manifest.AssemblyHash)
         {
             await PopupUtils.WaitImportanceConfirm(Texts.ContentUpdate, Texts.UpdateSucceedRelaunchRequired);
             PlatformUtils.RestartApplication();
             return;
         }
 
-        // A start-up that a quit or a re-bootstrap has overtaken must not start a game that nobody shuts down.
-        if (IsQuiting || _instance != this)
+        if (Host.Code.FindType(settings.LauncherType) is null)
+            await LoadGameCodeAsync(manifest, settings.LauncherType);
+        if (IsOvertaken)
             return;
 
         var game = _game = CreateLauncher(settings.LauncherType) ?? throw CoreException.From("launcher not found");
@@ -43,11 +42,33 @@ public sealed partial class Kernel
         ExceptionUtils.ForgetAll(OnGameStarted, Logger);
     }
 
-    private AssemblyManifest ReadManifest()
+    // Only the game offers a repair. So when damaged or lost files keep it from starting, the next start replaces them.
+    private async Task LoadGameCodeAsync(GameManifest manifest, string launcherType)
     {
-        var name = _projectSettings.BundleManifestName;
-        var bytes = _fileModule!.ReadAllBytes(name) ?? throw new InvalidDataException($"{name} is empty");
-        return AssemblyManifest.GetRootAsAssemblyManifest(new ByteBuffer(bytes));
+        var loader = new GameCodeLoader(_fileModule!, Host.Code, manifest);
+        var isDamaged = false;
+        try
+        {
+            await loader.LoadMetadataAsync();
+            if (await loader.ReadLibrariesAsync() is { Length: > 0 } libraries && !IsOvertaken)
+            {
+                _assemblyHash = PartlyLoaded;
+                await loader.LoadLibrariesAsync(libraries);
+                _assemblyHash = manifest.AssemblyHash;
+            }
+
+            isDamaged = loader.HasSkippedLibrary && Host.Code.FindType(launcherType) is null;
+        }
+        catch (Exception failure) when (failure is BadImageFormatException or CryptoException or ArgumentException)
+        {
+            isDamaged = true;
+            throw;
+        }
+        finally
+        {
+            if (isDamaged && !IsOvertaken)
+                ForgetInstallation();
+        }
     }
 
     private static IGameApplication? CreateLauncher(string typeName) => Host.Code.FindType(typeName) is { } type

@@ -1,16 +1,11 @@
-using Core.Extensions;
 using EngineHost;
 using Framework.Sdk;
-using Framework.Settings;
 using Framework.Utils;
 
 namespace Framework;
 
 public sealed partial class Kernel
 {
-    /// <summary>What a repair leaves for the running re-bootstrap to do once the modules are gone.</summary>
-    private Action? _onAssetCleaned;
-
     /// <summary>Shuts the game down and ends the application, on the next frame.</summary>
     public static void Quit()
     {
@@ -23,35 +18,6 @@ public sealed partial class Kernel
     {
         if (Get() is { } kernel && !IsReBootstraping)
             kernel.ReBootstrapAsync().Forget(Logger.Error);
-    }
-
-    /// <summary>Deletes the patches, the remote files and the cache, then quits or reboots.</summary>
-    public static void Repair(bool quit)
-    {
-        if (Get() is not { } kernel)
-            return;
-
-        GameUtils.SafeSetActiveSelf(kernel.PatchCurtainMask, true);
-        var cleanUp = () => DeleteRepairableStorage(kernel._projectSettings);
-        if (quit)
-        {
-            kernel.QuitNow(cleanUp);
-            return;
-        }
-
-        kernel._onAssetCleaned = cleanUp;
-        Reboot();
-    }
-
-    private static void DeleteRepairableStorage(KernelProjectSettings settings)
-    {
-        // First, so that a repair which is cut short is not taken for a complete installation.
-        Delete(new FileInfo($"{settings.PersistentTier0Path}/{settings.ResVersionFilename}"));
-        Delete(new DirectoryInfo(settings.PersistentTier0Path));
-        Delete(new DirectoryInfo(settings.PersistentTier2Path));
-        Delete(new DirectoryInfo(settings.TemporaryCachePath));
-
-        static void Delete(FileSystemInfo entry) => ExceptionUtils.ForgetAll(entry.ForceDelete, Logger);
     }
 
     private static async Task QuitNextFrameAsync()

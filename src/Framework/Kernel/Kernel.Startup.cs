@@ -10,6 +10,12 @@ public sealed partial class Kernel
     private static readonly RemoteCertificateValidationCallback ServerCertificateValidationCallback =
         (_, _, _, errors) => errors == SslPolicyErrors.None;
 
+    /// <summary>
+    /// Whether a quit or a re-bootstrap has ended this kernel while its start-up waited. That start-up must stop: the
+    /// static accessors lead to the next kernel, and nobody would shut its game down.
+    /// </summary>
+    internal bool IsOvertaken => IsQuiting || _instance != this;
+
     protected override void OnFirstFrame() =>
         Bootstrap(IsEditor() ? new BootstrapEditor() : new BootstrapMobile())
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
@@ -20,21 +26,30 @@ public sealed partial class Kernel
         LoadVersionInfo();
         LoadAppConfig();
         await DownloadGameSettingsAsync();
+        if (IsOvertaken)
+            return;
+
         GetAgreementPlatName();
         EnableTlsSettings();
-
         await SelectDataCenterAsync();
+        if (IsOvertaken)
+            return;
+
         await SelectAvailableCdnAsync();
+        if (IsOvertaken)
+            return;
+
         GetPreferredLocale();
         GetPreferredAudioLanguage();
         CreateModulesAfterSetting();
-
         await CheckPrivacyAgreementAsync();
         SDKIntegration.CheckCMPAsync().Forget();
         await SDKIntegration.InitSdkAsync();
+        if (IsOvertaken)
+            return;
 
         await flow.Bootstrap(this);
-        if (IsQuiting)
+        if (IsOvertaken)
             return;
 
         OnBootstrapped?.Invoke();

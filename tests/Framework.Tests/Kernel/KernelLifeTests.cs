@@ -163,6 +163,32 @@ public sealed class KernelLifeTests : IDisposable
         Assert.Equal("1.2.100.101", Kernel.GetResVersionString());
     }
 
+    [Fact]
+    public void A_start_up_that_a_reboot_overtakes_goes_no_further()
+    {
+        var answer = new TaskCompletionSource();
+        _device.Network.Intercept("/ip/locate", async (context, backend) =>
+        {
+            await answer.Task;
+            await backend(context);
+        }, times: 1);
+        _device.Boot();
+        var overtaken = Kernel.Get();
+        _device.RunUntil(() => _device.Network.RequestsFor("/ip/locate").Any());
+        Kernel.Reboot();
+        _device.RunUntilGameStarts();
+
+        answer.SetResult();
+        _device.RunUntil(() => overtaken.RegionInfo is not null);
+
+        // One more start, by the end of which a stray probe would long have arrived.
+        Kernel.Reboot();
+        _device.RunUntilGameStarts();
+
+        Assert.Equal(2, _device.Network.RequestsFor("/cdn").Count);
+        Assert.Empty(_device.Errors);
+    }
+
     private WitnessLauncher BootToWitness()
     {
         _device.Server.Publish(new Release()

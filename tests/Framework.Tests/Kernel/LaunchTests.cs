@@ -49,7 +49,7 @@ public sealed class LaunchTests : IDisposable
         WriteEnciphered(_device.PackagePath("image"), [1, 2, 3]);
 
         _device.BootToGame();
-        Assert.True(_device.HasLogged("load metadata:image. mode:SuperSet ret:1"));
+        Assert.True(_device.HasLogged("load metadata:image. mode:superset ret:1"));
 
         File.Move(_device.PackagePath("image"), _device.DataPath("fs/image"));
         _device.Boot();
@@ -82,6 +82,7 @@ public sealed class LaunchTests : IDisposable
         _device.Boot();
 
         Assert.Contains("launcher not found", _device.RunUntilStartupFails());
+        Assert.True(File.Exists(_device.DataPath("fs/res_version.json")), "A wrong setting costs no installation.");
     }
 
     private static void WriteEnciphered(string path, byte[] content) =>

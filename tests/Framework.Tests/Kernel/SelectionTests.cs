@@ -30,6 +30,7 @@ public sealed class SelectionTests : IDisposable
     [Theory]
     [InlineData("<html>", "Unexpected character")]
     [InlineData("", "failed to get location info, unknown format")]
+    [InlineData("""{"ret":0}""", """unknown format: {"ret":0}""")]
     [InlineData("""{"ret":3}""", "failed to get location info, errno: 3")]
     [InlineData("""{"ret":0,"location":{"continent_code":"EU"}}""", "country")]
     [InlineData("""{"ret":0,"location":{"continent_code":"XX","country_iso_code":"Y"}}""", "geo: (XX, Y, )")]

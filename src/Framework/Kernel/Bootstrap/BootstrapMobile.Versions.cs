@@ -22,6 +22,7 @@ public sealed partial class BootstrapMobile
         var localStamp = ReadLocal<TimeStampInfo>(settings.TimeStampFilename);
 
         var needsReset = AppUtils.IsFirstInstalled(localApp, localRes, localStamp)
+            || LocalRecord.ReadOrNull(ReadLocalManifest) is null
             || (app.Major, app.Minor) != (localApp!.Major, localApp.Minor)
             || (AppUtils.IsDiffPackage(app, localApp, stamp, localStamp) && IsFirstRemoteBuild());
         if (needsReset)
@@ -51,6 +52,9 @@ public sealed partial class BootstrapMobile
             new DirectoryInfo(path).ForceDelete();
         Directory.CreateDirectory(path);
     }
+
+    private static GameManifest ReadLocalManifest() =>
+        GameManifest.Parse(Kernel.Files.Tier0Files.ReadBytesIfExists(Kernel.ProjectSettings.BundleManifestName));
 
     private static List<PatchInfo> ReadBaseList() =>
         Kernel.Files.StreamingFiles.ReadSecretJson<List<PatchInfo>>(Kernel.ProjectSettings.ResBaseInfoName) ?? [];

@@ -31,7 +31,7 @@ public sealed partial class BootstrapMobile : IBootstrapCode
 
         // Exit in a step's confirmation ends that step without a failure.
         Func<Task>[] steps = [InstallBaseAssetsAsync, InstallPatchesAsync, FetchVoicesAsync, CheckRemoteFilesAsync];
-        foreach (var step in steps.TakeWhile(_ => !Kernel.IsQuiting))
+        foreach (var step in steps.TakeWhile(_ => !kernel.IsOvertaken))
             await step();
     }
 

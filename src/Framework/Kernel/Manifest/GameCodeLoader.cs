@@ -3,37 +3,37 @@ using Framework.Files;
 using Framework.Logging;
 using Framework.Utils;
 using Korvo;
+using static Framework.GameManifest;
 
 namespace Framework;
 
-/// <summary>Deciphers, checks and loads the files that a manifest lists, each on a worker thread.</summary>
-internal sealed class GameCodeLoader(IFileModule files, CodeLoader code, AssemblyManifest manifest)
+/// <summary>Deciphers, checks and loads the files that a manifest lists, on worker threads.</summary>
+internal sealed class GameCodeLoader(IFileModule files, CodeLoader code, GameManifest manifest)
 {
     private const ushort MetadataFlag = 0;
     private const ushort LibraryFlag = 1;
-    private const string MetadataMode = "SuperSet";
+    private const string MetadataMode = "superset";
 
     private static readonly IKernelLogger Logger = KernelLoggerFactory.GetInstance("kernel");
 
-    private readonly ArraySegment<byte>? _key = manifest.GetAssemblyKeyBytes();
+    /// <summary>Whether <see cref="ReadLibrariesAsync"/> has skipped a library that no layer holds.</summary>
+    public bool HasSkippedLibrary { get; private set; }
 
-    /// <summary>Loads every metadata image, then every code library.</summary>
-    public async Task LoadAsync()
+    public Task LoadMetadataAsync() =>
+        Task.WhenAll(Listed(MetadataFlag).Select(entry => Task.Run(() => LoadMetadata(entry))));
+
+    /// <summary>The checked content of every code library that a layer holds. None of it is loaded yet.</summary>
+    public async Task<byte[][]> ReadLibrariesAsync()
     {
-        // Read whole first, so that a damaged manifest fails before any of its code is in the process.
-        List<Entry> entries = [];
-        for (var i = 0; i < manifest.AssemblyInfosLength; i++)
-        {
-            if (manifest.AssemblyInfos(i) is { } file)
-                entries.Add(new Entry(file.Name, file.Hash, file.Flag));
-        }
-
-        await ForeachAssemblies(MetadataFlag, LoadMetadata);
-        await ForeachAssemblies(LibraryFlag, LoadAssembly);
-
-        Task ForeachAssemblies(ushort flag, Action<Entry> load) =>
-            Task.WhenAll(entries.Where(entry => entry.Flag == flag).Select(entry => Task.Run(() => load(entry))));
+        var images = await Task.WhenAll(Listed(LibraryFlag).Select(entry => Task.Run(() => ReadLibrary(entry))));
+        HasSkippedLibrary = images.Contains(null);
+        return [.. images.OfType<byte[]>()];
     }
+
+    public Task LoadLibrariesAsync(byte[][] images) =>
+        Task.Run(() => Array.ForEach(images, image => code.LoadLibrary(image)));
+
+    private IEnumerable<Entry> Listed(ushort flag) => manifest.Files.Where(entry => entry.Flag == flag);
 
     private void LoadMetadata(Entry entry)
     {
@@ -46,12 +46,12 @@ internal sealed class GameCodeLoader(IFileModule files, CodeLoader code, Assembl
             Logger.Info("load metadata:{0}. mode:{1} ret:{2}", entry.Name, MetadataMode, code.LoadMetadata(image));
     }
 
-    private void LoadAssembly(Entry entry)
+    private byte[]? ReadLibrary(Entry entry)
     {
-        if (LoadFile(entry) is { } image)
-            code.LoadLibrary(image);
-        else
+        var image = LoadFile(entry);
+        if (image is null)
             Logger.Error("failed to load assembly, file not found: {0}", entry.Name);
+        return image;
     }
 
     /// <summary>The file's checked content; null when no layer holds it.</summary>
@@ -66,10 +66,5 @@ internal sealed class GameCodeLoader(IFileModule files, CodeLoader code, Assembl
             : throw new BadImageFormatException($"assembly integrity checked failed: {entry.Name}");
     }
 
-    private byte[] Decipher(IFileSystem layer, Entry entry) => layer.ReadSecretBytes(entry.Path, _key) ?? [];
-
-    private sealed record Entry(string Name, string? Hash, ushort Flag)
-    {
-        public UPath Path { get; } = new UPath(Name).ToAbsolute();
-    }
+    private byte[] Decipher(IFileSystem layer, Entry entry) => layer.ReadSecretBytes(entry.Path, manifest.Key) ?? [];
 }
