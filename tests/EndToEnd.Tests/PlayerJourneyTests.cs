@@ -43,7 +43,7 @@ public class PlayerJourneyTests
     [Fact]
     public void A_reboot_that_finds_new_code_restarts_into_it_in_a_new_process()
     {
-        var release = Release.Sample();
+        var release = Release.Sample() with { HasVideo = true };
         using var device = new DesktopDevice(release);
         device.SkipAgreement();
         var client = device.Start();
