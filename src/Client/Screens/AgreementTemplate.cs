@@ -18,10 +18,10 @@ internal static class AgreementTemplate
         var panel = root.Child("Panel", Placement.Box(Widgets.Middle, new Vector2(960, 656)));
         panel.AddPanel();
         var title = panel.AddTitle(top: 22);
-        var page = panel.Child("Page", Placement.Fill(left: 36, top: 98, right: 36, bottom: 166));
+        var page = panel.Child("Page", Placement.Fill(left: 36, top: 98, right: 36, bottom: 184));
         page.Add(new Image { Color = Palette.Night, BorderWidth = 1.5f, BorderColor = Palette.Outline });
         var webView = page.Child("WebView", Placement.Fill(2, 2, 2, 2)).Add<WebView>();
-        var legal = panel.Child("Legal", Placement.Bottom(62, distance: 96, sideMargin: 48)).AddText(20);
+        var legal = panel.Child("Legal", Placement.Bottom(64, distance: 104, sideMargin: 48)).AddText(19);
         legal.Color = Palette.MutedText;
         var refuse = panel.AddDenyButton("Refuse");
         var agree = panel.AddConfirmButton("Agree");
