@@ -41,7 +41,11 @@ internal static class GameScreen
             label.Text = await ReadOnDemandAsync(PostcardPath) ?? "This release has no such file.";
             Logger.Info("postcard: {0}", label.Text);
         }
-        catch (Exception e) when (label.IsLive())
+        catch (OperationCanceledException)
+        {
+            // A reboot has stopped the download, and taken this screen away.
+        }
+        catch (Exception e)
         {
             label.Text = "It did not arrive. Reboot to try again.";
             Logger.Error("the postcard could not be fetched.", e);
