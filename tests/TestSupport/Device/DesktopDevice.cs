@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Backend;
 using Framework;
 
@@ -33,8 +34,11 @@ public sealed class DesktopDevice : IDisposable
     }
 
     /// <summary>Starts the client, logging at Information. It is killed with the device at the latest.</summary>
-    public ClientProcess Start(params IEnumerable<string> options) => new(Screen, Screen.Start(ClientProcess.Executable,
-        ["--package", Server.PackageFolder, "--data", DataFolder, "--log-level", "information", .. options]));
+    public ClientProcess Start(params IEnumerable<string> options) => new(Screen, Screen.Start(Command(options)));
+
+    /// <summary>What <see cref="Start"/> runs, for a test to change and start on the screen itself.</summary>
+    public ProcessStartInfo Command(params IEnumerable<string> options) => new(ClientProcess.Executable,
+        ["--package", Server.PackageFolder, "--data", DataFolder, "--log-level", "information", .. options]);
 
     public void Dispose()
     {

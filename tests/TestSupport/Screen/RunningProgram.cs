@@ -31,13 +31,20 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Everything that it has written to either stream so far.</summary>
     public string Transcript => string.Join('\n', _output.Concat(_errors));
 
-    /// <summary>Waits until the text is in either stream.</summary>
-    public void WaitForOutput(string text) => Wait.Until(() => Transcript.Contains(text), () => Transcript, text);
+    private bool IsFinished => HasExited && Volatile.Read(ref _openStreams) == 0;
+
+    /// <summary>Waits until the text is in either stream. Fails at once when it no longer can come.</summary>
+    public void WaitForOutput(string text)
+    {
+        Wait.Until(() => IsFinished || Transcript.Contains(text), () => Transcript, text);
+        if (!Transcript.Contains(text))
+            throw new InvalidOperationException($"The program ended without writing \"{text}\":\n{Transcript}");
+    }
 
     /// <summary>Answers the exit code once the program, and whatever inherited its streams, has ended.</summary>
     public int WaitForExit()
     {
-        Wait.Until(() => HasExited && Volatile.Read(ref _openStreams) == 0, () => Transcript, "the program's end");
+        Wait.Until(() => IsFinished, () => Transcript, "the program's end");
         return _process.ExitCode;
     }
 
