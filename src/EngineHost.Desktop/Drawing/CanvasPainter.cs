@@ -54,7 +54,8 @@ internal readonly partial struct CanvasPainter(
                 PaintWebView(view, rect);
                 break;
             case { MainTexture: { } texture }:
-                steps.Add(new BoxStep(rect, tint.Apply(graphic.Color.ToSkia())) { Picture = device.PictureOf(texture) });
+                var picture = device.PictureOf(texture) with { IsOpaque = graphic is VideoDisplay };
+                steps.Add(new BoxStep(rect, tint.Apply(graphic.Color.ToSkia())) { Picture = picture });
                 break;
         }
     }

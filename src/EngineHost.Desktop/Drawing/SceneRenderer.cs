@@ -68,7 +68,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void ListDisplay()
     {
-        _display.Begin();
+        _display.Begin(Host.Window.PixelSize);
         var canvases = Canvas.Shown.ToList();
         foreach (var camera in Host.Scenes.FindAll<Camera>().ToList())
         {
@@ -96,7 +96,7 @@ internal sealed class SceneRenderer : IDisposable
     private void ListThrough(IImageEffect effect, Camera camera, List<Canvas> canvases)
     {
         var pass = _runningPass = _passes[(camera, Host.Window.PixelSize)];
-        pass.Steps.Begin();
+        pass.Steps.Begin(Host.Window.PixelSize);
         ListCanvases(camera, canvases, pass.Steps);
         pass.Run(effect, _display);
         _runningPass = null;

@@ -25,6 +25,15 @@ internal sealed class TextLayout : IDisposable
 
     public List<TextRun> Runs { get; } = [];
 
+    /// <summary>
+    /// Lays a text out for nothing, which loads the font system and compiles the code. Any thread may call it.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var fonts = new FontCatalog();
+        new TextLayout(new TextRequest("a <b>b</b>", 20, 1, new SizeF(100, 100)) { HasMarkup = true }, fonts).Dispose();
+    }
+
     public void Dispose() => Runs.ForEach(run => run.Glyphs.Dispose());
 
     private void AddLine(List<Glyph> glyphs, TextLine line, PointF corner)

@@ -1,5 +1,6 @@
 using System.Drawing;
 using EngineHost.Desktop.Drawing;
+using EngineHost.Desktop.Text;
 using EngineHost.Platform;
 using EngineHost.Rendering;
 using SDL;
@@ -26,6 +27,9 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
     public DesktopWindow(WindowSettings settings)
     {
         ConnectToDisplay();
+
+        // Beside the start of OpenGL, which takes longer, so that the first text holds up no frame.
+        var warmUp = Task.Run(TextLayout.WarmUp);
         GlSurface.ChooseFormat();
         _window = SDL_CreateWindow(settings.Title, settings.Size.Width, settings.Size.Height, Flags);
         if (_window is null)
@@ -35,6 +39,7 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
         _surface = new GlSurface(_window);
         _renderer = new SceneRenderer(_surface.Context);
         MeasureSize();
+        Task.WaitAny(warmUp);
     }
 
     public Size PixelSize { get; private set; }

@@ -93,6 +93,21 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void What_changes_under_an_opaque_cover_is_not_drawn_until_the_cover_fades()
+    {
+        var below = _easel.Add(new Image { Color = Color.Red }, new(0, 0, 10, 10));
+        var cover = _easel.Add(new Image { Color = Color.Blue }).SceneObject.Add<FadeGroup>();
+        _easel.Draw();
+
+        below.Color = Color.Lime;
+        Assert.False(_easel.Draw());
+
+        cover.Opacity = 0.5f;
+        _easel.Draw();
+        _easel.AssertShows(Color.Teal, 5, 5);
+    }
+
+    [Fact]
     public void A_link_can_be_hit_wherever_it_is_drawn_and_nowhere_else()
     {
         var label = _easel.Add(

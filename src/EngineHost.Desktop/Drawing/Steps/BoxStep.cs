@@ -26,16 +26,40 @@ internal sealed record BoxStep(SKRect Rect, SKColor Color) : DrawStep
             DrawBorder(canvas, shape);
     }
 
+    public override bool Hides(SKRect area) =>
+        this is { Color.Alpha: 255, BottomColor: null or { Alpha: 255 }, FillAmount: 1, CornerRadius: 0 }
+        && Picture is null or { IsOpaque: true }
+        && Rect.Contains(area);
+
     private void DrawShadow(SKCanvas canvas, SKRoundRect shape)
     {
         // Skia blurs a rounded rectangle once and stretches the result, so this is no blur per frame.
         using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, ShadowRadius / 2.5f);
         using var paint = new SKPaint { Color = SKColors.Black.WithAlpha((byte)(Color.Alpha * 0.6f)), MaskFilter = blur };
-        canvas.Save();
-        canvas.ClipRoundRect(shape, SKClipOperation.Difference, antialias: true);
-        canvas.Translate(0, ShadowRadius / 5);
-        canvas.DrawRoundRect(shape, paint);
-        canvas.Restore();
+        foreach (var side in SidesAround(shape))
+        {
+            canvas.Save();
+            canvas.ClipRect(side);
+            canvas.ClipRoundRect(shape, SKClipOperation.Difference, antialias: true);
+            canvas.Translate(0, ShadowRadius / 5);
+            canvas.DrawRoundRect(shape, paint);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>Where the shadow shows. Shading the hidden middle too would cost as much as the box itself.</summary>
+    private SKRect[] SidesAround(SKRoundRect shape)
+    {
+        var corner = shape.GetRadii(SKRoundRectCorner.UpperLeft).X;
+        var outer = SKRect.Inflate(shape.Rect, ShadowRadius * 2, ShadowRadius * 2);
+        SKRect inner = SKRectI.Round(SKRect.Inflate(shape.Rect, -corner, -corner));
+        return
+        [
+            outer with { Bottom = inner.Top },
+            outer with { Top = inner.Bottom },
+            inner with { Left = outer.Left, Right = inner.Left },
+            inner with { Left = inner.Right, Right = outer.Right },
+        ];
     }
 
     private void DrawFill(SKCanvas canvas, SKRoundRect shape)

@@ -6,4 +6,7 @@ namespace EngineHost.Desktop.Drawing;
 internal abstract record DrawStep
 {
     public abstract void Draw(SKCanvas canvas);
+
+    /// <summary>Whether nothing that was drawn in the area before shows through this step.</summary>
+    public virtual bool Hides(SKRect area) => false;
 }
