@@ -95,9 +95,10 @@ internal sealed class SceneRenderer : IDisposable
 
     private void ListThrough(IImageEffect effect, Camera camera, List<Canvas> canvases)
     {
-        var pass = _runningPass = _passes[(camera, Host.Window.PixelSize)];
+        var pass = _passes[(camera, Host.Window.PixelSize)];
         pass.Steps.Begin(Host.Window.PixelSize);
         ListCanvases(camera, canvases, pass.Steps);
+        _runningPass = pass;
         pass.Run(effect, _display);
         _runningPass = null;
     }

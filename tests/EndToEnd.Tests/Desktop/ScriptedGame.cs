@@ -2,6 +2,7 @@ using System.Drawing;
 using System.Numerics;
 using Backend;
 using EngineHost;
+using EngineHost.Rendering;
 using EngineHost.UI;
 using Framework;
 using Framework.Screens;
@@ -49,7 +50,9 @@ public sealed class ScriptedGame : IGameApplication
         else if (args == "ask")
             await AskTwice();
         else if (args == "pointer")
-            ShowCornerButton();
+            ShowCorner(Color.Red, camera: null);
+        else if (args == "effect")
+            ShowCorner(Color.Blue, new SceneObject("Camera").Add<SwapRedAndBlue>().SceneObject.Add<Camera>());
     }
 
     public void Shutdown(bool force) => Say("shut down");
@@ -93,12 +96,25 @@ public sealed class ScriptedGame : IGameApplication
         Say($"answers {await first} {await second}");
     }
 
-    private static void ShowCornerButton()
+    private static void ShowCorner(Color color, Camera? camera)
     {
-        var canvas = new SceneObject("Screen").Add(new Canvas { Order = int.MaxValue });
+        var canvas = new SceneObject("Screen").Add(new Canvas { Order = int.MaxValue, Camera = camera });
         var corner = new SceneObject("Corner", canvas.SceneObject) { Placement = Placement.Box(Vector2.One, new(100)) };
-        corner.Add(new Image { Color = Color.Red });
+        corner.Add(new Image { Color = color });
         corner.Add<PointerEcho>();
+    }
+
+    private sealed class SwapRedAndBlue : Component, IImageEffect
+    {
+        private readonly Material _swap = new("uniform shader image; half4 main(float2 p) { return image.eval(p).bgra; }");
+
+        public void OnRendered(RenderTexture source, RenderTexture destination)
+        {
+            var between = RenderTexture.GetTemporary(source.Width, source.Height, RenderTextureFormat.ColorHalf);
+            Host.Window.Blit(source, between, _swap);
+            Host.Window.Blit(between, destination, null);
+            RenderTexture.ReleaseTemporary(between);
+        }
     }
 
     private sealed class PointerEcho : Component, IPointerHandler

@@ -44,6 +44,19 @@ public class WindowTests
     }
 
     [Fact]
+    public void A_cameras_effect_reaches_the_window_the_right_way_up()
+    {
+        using var device = ScriptedGame.OnDevice("effect");
+
+        var client = device.Start();
+
+        client.Window.WaitUntil(shot => shot.Shows(Color.Red, 1270, 710) && shot.Shows(Color.Black, 1270, 10));
+        client.Window.Close();
+        Assert.Equal(0, client.Program.WaitForExit());
+        Assert.Empty(client.Program.Errors);
+    }
+
+    [Fact]
     public void A_held_key_answers_one_question_only()
     {
         using var device = ScriptedGame.OnDevice("ask");
