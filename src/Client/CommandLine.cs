@@ -12,7 +12,8 @@ internal static class CommandLine
 {
     private const int WrongUsage = 2;
 
-    private static readonly Option<string> Package = Options.Folder("--package", "The files packed into the application.");
+    private static readonly Option<string> Package = Options.Folder(
+        "--package", "The files packed into the application.", isRequired: true);
 
     private static readonly Option<string> Data = Options.Folder(
         "--data", "The persistent data folder. Default: under the user's local application data.");
@@ -46,7 +47,6 @@ internal static class CommandLine
     /// <returns>The exit code.</returns>
     public static int Run(string[] arguments, Func<ClientOptions, int> runClient)
     {
-        Package.Required = true;
         var command = new RootCommand("Boots the game client: updates it, and starts the game.")
         {
             Package, Data, AppId, Platform, Network, Editor, Level, WindowSize,

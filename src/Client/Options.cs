@@ -6,8 +6,12 @@ namespace Client;
 /// <summary>The kinds of option that the command line has. Each is null when it is not given.</summary>
 internal static class Options
 {
-    public static Option<string> Folder(string name, string description) => Create(
-        name, "DIR", description, "a folder", text => string.IsNullOrWhiteSpace(text) ? null : text);
+    public static Option<string> Folder(string name, string description, bool isRequired = false)
+    {
+        var option = Create(name, "DIR", description, "a folder", text => string.IsNullOrWhiteSpace(text) ? null : text);
+        option.Required = isRequired;
+        return option;
+    }
 
     /// <summary>It is safe as the name of a folder.</summary>
     public static Option<string> Identifier(string name, string description) => Create(
@@ -20,8 +24,8 @@ internal static class Options
     {
         choices ??= Enum.GetValues<T>().ToDictionary(value => value.ToString().ToLowerInvariant());
         var words = string.Join('|', choices.Keys);
-        return Create<T?>(
-            name, words, description, words, text => choices.TryGetValue(text.ToLowerInvariant(), out var value) ? value : null);
+        return Create<T?>(name, words, description, words, text =>
+            choices.TryGetValue(text.ToLowerInvariant(), out var value) ? value : null);
     }
 
     public static Option<Size?> Size(string name, string description, Size min, Size max) => Create<Size?>(

@@ -9,7 +9,7 @@ internal static class LineWrapper
     private const int SmallestPercentToKeepAWordWhole = 70;
     private const int PercentStep = 4;
 
-    /// <summary>The lines, and the factor to shrink them by. What does not fit at the smallest size is left out.</summary>
+    /// <summary>The lines, and the factor to shrink them by. What fits at no size is left out.</summary>
     public static (List<TextLine> Lines, float Shrink) Fit(List<Glyph> glyphs, SizeF box)
     {
         (List<TextLine>, float)? withCutWord = null;

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace EngineHost.Desktop.Text;
 
-/// <summary>Reads a label's markup. Whatever is no valid tag stays in the text, so nothing is lost from a message.</summary>
+/// <summary>Reads a label's markup. Whatever is no valid tag stays in the text, so no message loses a part.</summary>
 internal static partial class RichText
 {
     private const float MaxSize = 1000;

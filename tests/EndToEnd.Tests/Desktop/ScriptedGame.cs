@@ -106,7 +106,8 @@ public sealed class ScriptedGame : IGameApplication
 
     private sealed class SwapRedAndBlue : Component, IImageEffect
     {
-        private readonly Material _swap = new("uniform shader image; half4 main(float2 p) { return image.eval(p).bgra; }");
+        private readonly Material _swap =
+            new("uniform shader image; half4 main(float2 p) { return image.eval(p).bgra; }");
 
         public void OnRendered(RenderTexture source, RenderTexture destination)
         {

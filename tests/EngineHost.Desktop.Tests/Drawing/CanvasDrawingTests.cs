@@ -18,9 +18,8 @@ public sealed class CanvasDrawingTests : IDisposable
     {
         _easel.Add(new Image());
         _easel.Add(new Image { Color = Color.Red, BottomColor = Color.Blue, FillAmount = 0.5f }, new(0, 0, 80, 100));
-        _easel.Add(
-            new Image { Color = Color.Lime, CornerRadius = 20, BorderWidth = 3, BorderColor = Color.Red, ShadowRadius = 10 },
-            new(110, 20, 60, 60));
+        var panel = _easel.Add(new Image { Color = Color.Lime, CornerRadius = 20 }, new(110, 20, 60, 60));
+        (panel.BorderWidth, panel.BorderColor, panel.ShadowRadius) = (3, Color.Red, 10);
 
         _easel.Draw();
 

@@ -77,7 +77,9 @@ public sealed class TextLayoutTests : IDisposable
     [Fact]
     public void Each_line_is_aligned_by_itself()
     {
-        using var layout = new TextLayout(Request("a longer line\nshort ", 400, 300) with { Alignment = Vector2.One }, _fonts);
+        var request = Request("a longer line\nshort ", 400, 300) with { Alignment = Vector2.One };
+
+        using var layout = new TextLayout(request, _fonts);
 
         Assert.All(layout.Runs, run => Assert.Equal(400, run.Area.Right, tolerance: 1.0));
         Assert.InRange(layout.Runs[1].Baseline, 290, 300);

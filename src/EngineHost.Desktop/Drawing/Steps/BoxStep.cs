@@ -95,7 +95,8 @@ internal sealed record BoxStep(SKRect Rect, SKColor Color) : DrawStep
 
     private void DrawBorder(SKCanvas canvas, SKRoundRect shape)
     {
-        using var paint = new SKPaint { Color = BorderColor, IsStroke = true, StrokeWidth = BorderWidth, IsAntialias = true };
+        using var paint = new SKPaint { Color = BorderColor, IsStroke = true, IsAntialias = true };
+        paint.StrokeWidth = BorderWidth;
         shape.Deflate(BorderWidth / 2, BorderWidth / 2);
         canvas.DrawRoundRect(shape, paint);
     }
