@@ -25,7 +25,7 @@ public class ProcessTests
 
         Assert.Equal(0, client.WaitForExit());
         Assert.Contains("game: shut down", client.Output);
-        Assert.Empty(client.Errors);
+        Assert.Empty(ScriptedGame.ErrorsOf(client));
     }
 
     [Theory]
@@ -46,7 +46,7 @@ public class ProcessTests
 
         Assert.Equal(0, client.WaitForExit());
         Assert.Equal(2, client.Output.Count(line => line.StartsWith("game: running") && line.Contains("Width=640")));
-        Assert.Empty(client.Errors);
+        Assert.Empty(ScriptedGame.ErrorsOf(client));
     }
 
     [Fact]

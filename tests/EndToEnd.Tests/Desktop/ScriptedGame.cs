@@ -35,6 +35,10 @@ public sealed class ScriptedGame : IGameApplication
         return device;
     }
 
+    /// <summary>What a client has written to stderr, apart from the line that this release has no login video.</summary>
+    public static IEnumerable<string> ErrorsOf(RunningProgram client) =>
+        client.Errors.Where(line => !line.StartsWith("The video "));
+
     public async Task Start(string? args)
     {
         var kernel = Kernel.Get()!;

@@ -54,7 +54,7 @@ public class WindowTests
         client.Window.WaitUntil(shot => shot.Shows(Color.Red, 1270, 710) && shot.Shows(Color.Black, 1270, 10));
         client.Window.Close();
         Assert.Equal(0, client.Program.WaitForExit());
-        Assert.Empty(client.Program.Errors);
+        Assert.Empty(ScriptedGame.ErrorsOf(client.Program));
     }
 
     [Fact]
