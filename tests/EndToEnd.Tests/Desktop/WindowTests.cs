@@ -32,8 +32,7 @@ public class WindowTests
         window.WaitUntil(shot => shot.Shows(Color.Red, 790, 440));
 
         window.Resize(1000, 700);
-        window.WaitUntil(shot =>
-            shot.Size.Width == 1000 && shot.Shows(Color.Red, 999, 699) && !shot.Shows(Color.Red, 790, 440));
+        window.WaitUntil(shot => shot.Shows(Color.Red, 999, 699) && !shot.Shows(Color.Red, 790, 440));
         window.Click(790, 440);
         window.Click(950, 650);
         window.Scroll(960, 660, notches: 1);

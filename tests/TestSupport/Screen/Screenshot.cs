@@ -29,7 +29,9 @@ public sealed class Screenshot
     }
 
     /// <summary>Whether a pixel has this colour, give or take a little in each channel.</summary>
-    public bool Shows(Color color, int x, int y, int tolerance = 12) => Distance(this[x, y], color) <= tolerance;
+    public bool Shows(Color color, int x, int y, int tolerance = 12) =>
+        // A window that is being resized, or slides back from being minimised, may not have that pixel yet.
+        x < Size.Width && y < Size.Height && Distance(this[x, y], color) <= tolerance;
 
     /// <summary>The positions of all pixels of this colour, row by row.</summary>
     public IEnumerable<Point> Find(Color color, int tolerance = 12) =>
