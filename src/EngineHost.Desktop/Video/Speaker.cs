@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using static SDL.SDL3;
 
@@ -23,6 +24,7 @@ internal sealed unsafe class Speaker : IDisposable
     {
         lock (Gate)
         {
+            QuietAlsa();
             if (_isDisposed || !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
                 return false;
 
@@ -58,6 +60,19 @@ internal sealed unsafe class Speaker : IDisposable
             SDL_DestroyAudioStream(_stream);
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
             _stream = null;
+        }
+    }
+
+    /// <summary>On a machine without a sound card, Linux's sound library fills stderr with its search for one.</summary>
+    private static void QuietAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+
+        [UnmanagedCallersOnly]
+        static void Ignore()
+        {
         }
     }
 }

@@ -54,17 +54,16 @@ public sealed partial class WebView : Graphic
         _page.MessageSent += address => MessageReceived?.Invoke(WebMessage.From(address));
     }
 
-    public void Show()
-    {
-        IsEnabled = true;
-        Relayout();
-    }
+    public void Show() => IsEnabled = true;
 
     /// <summary>Hides the view and keeps its page.</summary>
     public void Hide() => IsEnabled = false;
 
     /// <summary>Fits the page to the view's rectangle, once this frame's updates have scaled the canvas.</summary>
     public void Relayout() => Host.Loop.Post(() => _page?.Resize(Viewport));
+
+    // The window may have been resized while the view, or its group, was hidden.
+    protected override void OnEnable() => Relayout();
 
     protected override void OnDestroy() => ClosePage();
 
