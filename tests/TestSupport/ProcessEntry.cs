@@ -5,6 +5,9 @@ public sealed record ProcessEntry(int Id, string Name, int ParentId)
 {
     public bool HasEnded => Read($"/proc/{Id}") is null;
 
+    /// <summary>How much it has written so far, to files and pipes.</summary>
+    public long BytesWritten => long.Parse(File.ReadLines($"/proc/{Id}/io").First(l => l.StartsWith("wchar:"))[6..]);
+
     /// <summary>The children of a process, their children, and so on.</summary>
     public static List<ProcessEntry> DescendantsOf(int id)
     {

@@ -22,7 +22,7 @@ public sealed class VideoTests : MediaTest
     public void A_video_loops_through_a_few_buffers_and_its_decoder_ends_with_it()
     {
         var buffers = new HashSet<byte[]?>();
-        Play(MakeVideo());
+        Play(TestVideo.Make());
 
         foreach (var color in new[] { Color.Red, Color.Blue, Color.Red, Color.Blue })
         {
@@ -44,7 +44,7 @@ public sealed class VideoTests : MediaTest
     [Fact]
     public void A_video_stands_still_while_it_or_the_application_is_paused()
     {
-        Play(MakeVideo(withSound: true));
+        Play(TestVideo.Make(withSound: true));
         WaitToHear(sound: true);
 
         Device.Host.SetPaused(true);
@@ -69,7 +69,7 @@ public sealed class VideoTests : MediaTest
     public void A_muted_video_moves_in_silence_and_its_sound_loops_once_unmuted()
     {
         _player.IsMuted = true;
-        Play(MakeVideo(withSound: true));
+        Play(TestVideo.Make(withSound: true));
         WaitForALoop();
         WaitToHear(sound: false);
         Assert.DoesNotContain(File.ReadAllBytes(Folder["heard.raw"]), value => value != 0);
@@ -87,7 +87,7 @@ public sealed class VideoTests : MediaTest
     public void Without_an_audio_device_a_video_plays_in_silence()
     {
         SDL3.SDL_SetHintWithPriority("SDL_AUDIO_DRIVER", "none", SDL_HintPriority.SDL_HINT_OVERRIDE);
-        Play(MakeVideo(withSound: true));
+        Play(TestVideo.Make(withSound: true));
         WaitForALoop();
         Assert.Empty(Device.Console);
     }
@@ -95,7 +95,7 @@ public sealed class VideoTests : MediaTest
     [Fact]
     public void A_video_from_the_web_is_fetched_once_unless_what_came_was_no_video()
     {
-        var answers = new Queue<byte[]>(["<html>Log in to the hotel's network</html>"u8.ToArray(), MakeVideo()]);
+        var answers = new Queue<byte[]>(["<html>Log in to the network</html>"u8.ToArray(), TestVideo.Make()]);
         using var cdn = new LoopbackServer(http => http.Response.Body.WriteAsync(answers.Dequeue()).AsTask());
         var url = cdn.Url + "/movie.mp4";
 
@@ -125,8 +125,9 @@ public sealed class VideoTests : MediaTest
             http.Response.StatusCode = 404;
             return Task.CompletedTask;
         });
-        var video = MakeVideo();
+        var video = TestVideo.Make();
         var header = video[..(video.AsSpan().IndexOf("mdat"u8) + 4)];
+        File.WriteAllBytes(Folder["other.mp4"], video);
         if (fault == "no ffmpeg")
             UninstallPrograms();
 
@@ -138,7 +139,7 @@ public sealed class VideoTests : MediaTest
                 "empty" => [],
                 "cut after its header" => header,
                 "garbled" => [.. header, .. Enumerable.Repeat((byte)0xAB, video.Length - header.Length)],
-                "a playlist" => "ffconcat version 1.0\nfile made.mp4\n"u8.ToArray(),
+                "a playlist" => "ffconcat version 1.0\nfile other.mp4\n"u8.ToArray(),
                 _ => video,
             });
         Device.RunUntil(() => Device.Console.Count > 0 && Children("ff").Count == 0);
@@ -146,16 +147,6 @@ public sealed class VideoTests : MediaTest
 
         AssertOneLineLogged("movie.mp4");
         Assert.Null(_player.Picture);
-    }
-
-    /// <summary>Half a second of red, then as much of blue.</summary>
-    private byte[] MakeVideo(bool withSound = false)
-    {
-        var graph = "color=red:64x36:d=0.5[a];color=blue:64x36:d=0.5[b];[a][b]concat" + (withSound ? ";sine=d=1" : "");
-        var arguments = $"-nostdin -filter_complex {graph} -c:v libx264 -movflags faststart made.mp4";
-        using var ffmpeg = new RunningProgram(new("ffmpeg", arguments) { WorkingDirectory = Folder.Path });
-        Assert.Equal(0, ffmpeg.WaitForExit());
-        return File.ReadAllBytes(Folder["made.mp4"]);
     }
 
     private void Play(byte[] video)
