@@ -22,8 +22,8 @@ public sealed class OnlineApplication : IGameApplication
         _screen = GameScreen.Open();
         Kernel.Get().MediaMask?.SetActive(false);
 
-        // Past the log level, since run.sh waits for this line.
-        EngineConsole.Log($"The sample game {Kernel.GetResVersionString()} has started.");
+        // Not through a logger: run.sh waits for this line, whatever the log level.
+        Console.WriteLine($"The sample game {Kernel.GetResVersionString()} has started.");
         return Task.CompletedTask;
     }
 
