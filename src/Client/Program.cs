@@ -7,7 +7,9 @@ return CommandLine.Run(args, options =>
     EngineConsole.Written += Print;
     try
     {
-        DesktopApplication.Run(options.Host, options.Window, () => ClientApplication.Start(options.LogLevel));
+        using var application = new DesktopApplication(options.Host, options.Window);
+        ClientApplication.Start(options.LogLevel);
+        application.Run();
         return 0;
     }
     catch (HostStartException failure)

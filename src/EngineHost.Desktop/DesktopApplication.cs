@@ -1,47 +1,81 @@
-using System.Runtime.InteropServices;
 using EngineHost.Desktop.Video;
 using EngineHost.Desktop.Web;
 using EngineHost.Desktop.Windowing;
 
 namespace EngineHost.Desktop;
 
-/// <summary>Runs the engine host in a native window.</summary>
-public static class DesktopApplication
+/// <summary>Runs the engine host in a native window. Use it on the process's first thread.</summary>
+public sealed class DesktopApplication : IDisposable
 {
-    /// <summary>
-    /// Runs frames until the application quits, its window is closed, or Ctrl+C or SIGTERM arrives; then shuts the host
-    /// down. Call it on the process's first thread.
-    /// </summary>
-    /// <param name="start">Called once the host runs, before its first frame, to load the first scene.</param>
+    private readonly StopSignals _signals = new();
+    private readonly DesktopWindow _window;
+    private readonly Host _host;
+    private FramePacer? _pacer;
+    private TimeSpan _elapsed;
+
+    /// <summary>Starts the host. The window appears with the first frame.</summary>
     /// <exception cref="HostStartException">There is no display, or the host cannot start.</exception>
-    public static void Run(HostSettings settings, WindowSettings windowSettings, Action start)
+    public DesktopApplication(HostSettings settings, WindowSettings windowSettings)
     {
-        var signalled = new TaskCompletionSource();
-        using var interrupt = Intercept(PosixSignal.SIGINT, signalled);
-        using var terminate = Intercept(PosixSignal.SIGTERM, signalled);
-
-        using var window = new DesktopWindow(windowSettings);
-        using var host = Host.Start(settings, new PlatformServices
+        try
         {
-            Window = window,
-            Shell = new DesktopShell(),
-            Video = new FfmpegDecoder(),
-            Browser = new ChromiumBrowser(),
-        });
-        start();
-        window.Show();
-
-        var pacer = new FramePacer();
-        while (!Host.App.IsQuitRequested && !signalled.Task.IsCompleted)
+            _window = new DesktopWindow(windowSettings);
+            _host = Host.Start(settings, new PlatformServices
+            {
+                Window = _window,
+                Shell = new DesktopShell(),
+                Video = new FfmpegDecoder(),
+                Browser = new ChromiumBrowser(),
+            });
+        }
+        catch
         {
-            var elapsed = pacer.WaitForNextFrame();
-            window.DeliverEvents(host);
-            host.RunFrame(elapsed);
-            window.Draw();
+            Dispose();
+            throw;
         }
     }
 
-    private static PosixSignalRegistration Intercept(PosixSignal signal, TaskCompletionSource signalled) =>
-        // Only the first is caught, so that a second one still ends a client whose main thread hangs.
-        PosixSignalRegistration.Create(signal, context => context.Cancel = signalled.TrySetResult());
+    /// <summary>Runs frames until the application is to end.</summary>
+    public void Run()
+    {
+        while (WaitForNextFrame())
+        {
+            Update();
+            Draw();
+        }
+    }
+
+    /// <summary>False once the application has quit, its window is closed, or Ctrl+C or SIGTERM has arrived.</summary>
+    public bool WaitForNextFrame()
+    {
+        if (Host.App.IsQuitRequested || _signals.HasArrived)
+            return false;
+
+        if (_pacer is null)
+        {
+            _window.Show();
+            _pacer = new FramePacer();
+        }
+
+        _elapsed = _pacer.WaitForNextFrame();
+        return true;
+    }
+
+    /// <summary>Hands the window's events to the host, and runs its frame.</summary>
+    public void Update()
+    {
+        _window.DeliverEvents(_host);
+        _host.RunFrame(_elapsed);
+    }
+
+    public void Draw() => _window.Draw();
+
+    /// <summary>Shuts the host down and closes the window.</summary>
+    public void Dispose()
+    {
+        // Either is missing when the start has failed.
+        _host?.Dispose();
+        _window?.Dispose();
+        _signals.Dispose();
+    }
 }

@@ -1,0 +1,69 @@
+using Backend;
+using TestSupport;
+
+namespace Benchmarks;
+
+/// <summary>A large update in the real window: its time beside the usual tools', its memory and its frames.</summary>
+internal static class PatchChainBenchmark
+{
+    public static IEnumerable<Figure> Run()
+    {
+        Console.Error.WriteLine("Building the patches...");
+        using var large = new DesktopDevice(PatchContent.Chain(512 << 20, fileCount: 1750));
+        using var small = new DesktopDevice(PatchContent.Chain(16 << 20, fileCount: 55));
+
+        // In turns, so that a slow spell of the machine meets all of them.
+        var runs = Runs.Repeat("the patch chain",
+            () => (Large: ClientRun.Install(large), Tools: RunTools(large.Server), Small: ClientRun.Install(small)));
+        if (!runs.All(run => run.Large.Timings.HasVideoPlayed))
+            throw new InvalidOperationException("The login video did not play.");
+
+        var client = runs.Median(run => run.Large.SecondsOfUpdate);
+        var tools = runs.Median(run => run.Tools.Seconds);
+        var synced = runs.Median(run => run.Tools.Seconds + run.Tools.SyncSeconds);
+        var (peak, smallPeak) = (runs.Median(run => run.Large.PeakMebibytes), runs.Median(run => run.Small.PeakMebibytes));
+        var frames = runs.SelectMany(run => run.Large.Timings.FrameMilliseconds).ToList();
+        return
+        [
+            new($"{Describe(large.Server)}: version check to started game",
+                $"{client:F2} s; curl, md5sum and unzip {tools:F2} s", client / tools, "times", 0.5),
+            new("The same, with the tools' files flushed to the disk as the client's are",
+                $"{client:F2} s; the tools and sync {synced:F2} s", client / synced, "times", null),
+            new("Peak memory for that chain, above that for one of 16 MiB",
+                $"{peak:F0} MiB; {smallPeak:F0} MiB", peak - smallPeak, "MiB", 64),
+            new("Main-thread time of a frame during that chain, drawing aside: 99th percentile",
+                $"{frames.Count} frames of {runs.Count} runs, median {frames.Percentile(50):F2} ms",
+                frames.Percentile(99), "ms", 4),
+            new("The longest of those frames", "", frames.Max(), "ms", 50),
+        ];
+    }
+
+    private static (double Seconds, double SyncSeconds) RunTools(BackendServer server)
+    {
+        using var folder = new TempFolder();
+        var cdn = $"{server.Url}{BackendServer.CdnPath}/{Deployment.Stream}/android/tags/{Deployment.Tag}";
+        var addresses = ArchivesOf(server).Select(path => $"{cdn}/{Path.GetRelativePath(server.CdnFolder, path)}");
+        Shell.Sync();
+        var seconds = Shell.Time($"""
+            cd '{folder.Path}'
+            for address in {string.Join(' ', addresses)}; do
+              curl --silent --fail --noproxy '*' --output patch.zip $address
+              md5sum patch.zip >/dev/null
+              unzip -q -o patch.zip -d files
+              rm patch.zip
+            done
+            """);
+        return (seconds, Shell.Sync());
+    }
+
+    private static string Describe(BackendServer server)
+    {
+        var archives = ArchivesOf(server);
+        var files = server.Release.Patches.SelectMany(patch => patch.Files).ToList();
+        return $"A chain of {archives.Length} patches, {archives.Sum(path => new FileInfo(path).Length) >> 20} MiB of zip "
+            + $"({files.Count} files, {files.Sum(file => file.Content.LongLength) >> 20} MiB)";
+    }
+
+    private static string[] ArchivesOf(BackendServer server) =>
+        [.. Directory.GetFiles(server.CdnFolder, "*.patch", SearchOption.AllDirectories).Order()];
+}

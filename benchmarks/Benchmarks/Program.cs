@@ -1,0 +1,27 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Benchmarks;
+
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+var benchmarks = new Dictionary<string, Func<IEnumerable<Figure>>>
+{
+    ["chain"] = PatchChainBenchmark.Run,
+    ["start"] = StartBenchmark.Run,
+    ["queue"] = QueueBenchmark.Run,
+    ["idle"] = IdleFrameBenchmark.Run,
+};
+if (!args.All(benchmarks.ContainsKey))
+{
+    Console.Error.WriteLine($"The benchmarks are: {string.Join(", ", benchmarks.Keys)}.");
+    return 2;
+}
+
+var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+var figures = (args is [] ? [.. benchmarks.Keys] : args).SelectMany(name => benchmarks[name]()).ToList();
+
+var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (double)(1 << 30);
+Console.WriteLine($"{Environment.ProcessorCount} cores, {memory:F0} GiB, {RuntimeInformation.OSDescription}, "
+    + $"{RuntimeInformation.FrameworkDescription}; load {load} at the start\n");
+Console.WriteLine("| work | measured | figure | limit | holds |\n|---|---|---|---|---|");
+figures.ForEach(Console.WriteLine);
+return figures.All(figure => figure.Holds) ? 0 : 1;
