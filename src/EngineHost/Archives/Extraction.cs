@@ -61,7 +61,13 @@ internal sealed class Extraction(
         try
         {
             using (var target = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
                 CopyChecked(entry, target, buffer);
+
+                // File by file: a flush of the whole disk would also write out the archives, which are soon deleted.
+                target.Flush(flushToDisk: true);
+            }
+
             File.Move(draft, path, overwrite: true);
         }
         catch

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using EngineHost.Platform;
 
 namespace EngineHost.Archives;
 
@@ -34,6 +35,7 @@ public sealed class ZipExtractor
     /// <summary>
     /// Unpacks the archive over the folder, keeping the first element of each counter up to date. A file appears only
     /// when it is whole and its CRC-32 is right, and nothing is written when a name would lie outside the folder.
+    /// After a success the files are on the disk, where a power cut does not undo them.
     /// </summary>
     /// <param name="keptFile">A file, relative to the folder, that the archive may not replace.</param>
     /// <returns><see cref="Success"/> or <see cref="BadArchive"/>. A failure of the disk is thrown.</returns>
@@ -46,6 +48,7 @@ public sealed class ZipExtractor
         {
             var plan = ExtractionPlan.Read(archivePath, folder, keptFile);
             new Extraction(archivePath, plan, filesDone, bytesDone, _shutdown.Token).Run();
+            Disk.FlushNames(folder, plan.Files.Select(file => file.Path));
             return Success;
         }
         catch (InvalidDataException)

@@ -25,6 +25,7 @@ public static class AtomicFile
             }
 
             File.Move(draft, path, overwrite: true);
+            Disk.FlushFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
         }
         catch
         {

@@ -1,7 +1,6 @@
 using Core;
 using Core.Extensions;
 using Framework.Download;
-using Framework.Files;
 using Framework.Sdk;
 using Framework.Utils;
 
@@ -84,19 +83,13 @@ internal sealed partial class AudioPackageModule
 
     private void InstallStaged(List<RemoteFileInfo> wanted, List<FileInfo> staged, List<bool> verdicts)
     {
-        foreach (var (entry, file, hasPassed) in wanted.Zip(staged, verdicts))
-        {
-            if (hasPassed)
-            {
-                file.ForcedMoveTo(entry.PathIn(_localPath));
-                _localFileInfos.Put(entry.Name, entry);
-            }
-            else
-            {
-                file.Delete();
-            }
-        }
+        var byVerdict = wanted.Zip(staged).Index().ToLookup(pair => verdicts[pair.Index], pair => pair.Item);
+        foreach (var (_, file) in byVerdict[false])
+            file.Delete();
 
+        CheckedFiles.MoveInto(_localPath, [.. byVerdict[true]]);
+        foreach (var (entry, _) in byVerdict[true])
+            _localFileInfos.Put(entry.Name, entry);
         _localFileInfos.Save();
     }
 }

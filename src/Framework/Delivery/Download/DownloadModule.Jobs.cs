@@ -1,5 +1,4 @@
 using EngineHost;
-using Framework.Files;
 using Framework.Logging;
 using Framework.Utils;
 
@@ -67,7 +66,7 @@ internal sealed partial class DownloadModule
             throw new Exception($"verify file failed: {request.RemotePath}");
         }
 
-        file.ForcedMoveTo(info.PathIn(request.LocalFolder));
+        CheckedFiles.MoveInto(request.LocalFolder, [(info, file)]);
         return file;
     }
 
