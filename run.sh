@@ -8,14 +8,12 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
 fail() { echo "$1" >&2; exit 1; }
 has_display() { [ -n "${DISPLAY:-}${WAYLAND_DISPLAY:-}" ] || [ "$(uname)" != Linux ]; }
-program() { echo "$root/artifacts/bin/$1/release/$1.dll"; }
 
 build() {
   echo "Building..."
-  local project output
-  for project in src/Client samples/Backend; do
-    output=$(dotnet build "$root/$project" --configuration Release --verbosity quiet 2>&1) || fail "$output"
-  done
+  local output
+  "$root/scripts/publish.sh" "$root/src/Client"
+  output=$(dotnet build "$root/samples/Backend" --configuration Release --verbosity quiet 2>&1) || fail "$output"
 }
 
 # What older code has installed says nothing about the new code, so it goes.
@@ -62,7 +60,7 @@ start_and_await() {
 # A client that restarts itself hands its output on to the new process, so the pipe ends only with the last of them.
 client() {
   trap : TERM
-  dotnet "$(program Client)" "$@" | (trap '' TERM; exec tee "$run/client.log")
+  dotnet "$root/artifacts/publish/Client/release/Client.dll" "$@" | (trap '' TERM; exec tee "$run/client.log")
 }
 
 # The client refuses an option that comes twice, so the caller's folders take the place of the sample's.
@@ -88,7 +86,7 @@ prepare_run_folder
 trap stop_all EXIT
 trap 'exit 0' INT TERM
 echo "Building the sample release..."
-start_and_await backend dotnet "$(program Backend)" "$run/release"
+start_and_await backend dotnet "$root/artifacts/bin/Backend/release/Backend.dll" "$run/release"
 cat "$run/backend.log"
 
 if has_display; then
