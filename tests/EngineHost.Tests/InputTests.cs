@@ -45,6 +45,19 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void A_key_does_not_answer_a_screen_that_came_up_after_it_was_pressed()
+    {
+        using var host = Start();
+        Host.Loop.Post(() => AddButton("agree", order: 0));
+
+        host.Press(Key.Enter);
+        Assert.Empty(_clicks);
+
+        host.Press(Key.Enter);
+        Assert.Equal(["agree"], _clicks);
+    }
+
+    [Fact]
     public void A_web_view_with_a_toolbar_keeps_input_from_the_buttons_under_it_until_it_is_closed()
     {
         using var host = Start();

@@ -5,8 +5,8 @@ public sealed class KeyInputModule : InputModule
 {
     internal override void Process(InputQueue input)
     {
-        // One press to a frame: a second could answer a question that the first has only just brought up, unseen.
-        if (input.Keys is not [var key, ..] || Canvas.Focused is not { } canvas)
+        // A screen that has come up since the press has not been drawn yet, and must not be answered unseen.
+        if (input.KeyPress is not (var key, { } canvas) || canvas != Canvas.Focused)
             return;
 
         foreach (var handler in Enumerable.Reverse(canvas.SceneObject.GetComponentsInChildren<IKeyHandler>()))
