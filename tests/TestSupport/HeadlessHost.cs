@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDisposable
     private readonly TempFolder _folder = new();
     private readonly ConcurrentQueue<ConsoleEntry> _console = new();
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
+    private readonly SynchronizationContext? _loopContext;
 
     /// <param name="configure">Changes the settings, whose folders are empty temporary ones otherwise.</param>
     /// <param name="replace">Puts real services in the place of fakes.</param>
@@ -27,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
         var services =
             new PlatformServices { Window = Window, Shell = Shell, Video = Video, Browser = Browser, Clock = Clock };
         Host = Host.Start(configure?.Invoke(settings) ?? settings, replace?.Invoke(services) ?? services);
+        _loopContext = SynchronizationContext.Current;
         EngineConsole.IsEnabled = true;
         EngineConsole.Written += _console.Enqueue;
     }
@@ -44,6 +46,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The texts of the error and exception entries.</summary>
     public IReadOnlyList<string> Errors =>
         [.. _console.Where(e => e.Kind is ConsoleEntryKind.Error or ConsoleEntryKind.Exception).Select(e => e.Text)];
+
+    /// <summary>
+    /// For a host made in a test class's constructor, before the test starts a task ahead of the first frame. Xunit wraps
+    /// the loop's context in its own, which delays a continuation and hangs on one that is pending at the test's end.
+    /// </summary>
+    public void TakeOverContinuations() => SynchronizationContext.SetSynchronizationContext(_loopContext);
 
     /// <summary>Runs one frame that takes this much game time, however long it really takes.</summary>
     public void Advance(TimeSpan elapsed)

@@ -30,7 +30,9 @@ internal sealed class FfmpegPlayback : IVideoPlayback
                 Math.Min((_position + _sinceUpdate.Elapsed).Ticks, (frames!.NextFrameTime + LongestCatchUp).Ticks));
         _sinceUpdate.Restart();
 
-        frames?.ShowFrameAt(_position);
+        // In a pause, not even a decoder that had fallen behind moves the picture on.
+        if (isPlaying || frames?.Picture is null)
+            frames?.ShowFrameAt(_position);
         if (isPlaying && !IsMuted)
             _sound.PlayAt(_position);
         else

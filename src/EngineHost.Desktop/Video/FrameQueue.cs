@@ -26,6 +26,7 @@ internal sealed class FrameQueue(VideoFacts video)
     /// <summary>Decodes the file again and again on the calling thread; it ends only with an exception.</summary>
     public void Fill(string file, CancellationToken cancellation)
     {
+        EnsureItHasAPicture(file, cancellation);
         var filters = FormattableString.Invariant($"fps={video.FrameRate},scale={video.Width}:{video.Height}");
         using var ffmpeg = new FfmpegProcess(
             "ffmpeg",
@@ -51,5 +52,13 @@ internal sealed class FrameQueue(VideoFacts video)
             Picture.SetPixels(frame);
             _framesShown++;
         }
+    }
+
+    // Over a file without one, ffmpeg would loop at full speed and never write, and so never notice that we are gone.
+    private static void EnsureItHasAPicture(string file, CancellationToken cancellation)
+    {
+        using var ffmpeg = new FfmpegProcess(
+            "ffmpeg", "-nostdin -xerror", file, "-map 0:v:0 -frames:v 1 -f rawvideo -", cancellation);
+        ffmpeg.Read(new byte[1]);
     }
 }

@@ -11,18 +11,15 @@ internal sealed unsafe class Speaker : IDisposable
     public const int Channels = 2;
     public const int BytesPerSample = Channels * sizeof(short);
 
-    // A device may be slow to open, so a worker does that; this keeps it from meeting a close, and SDL's shutdown.
-    private static readonly Lock Gate = new();
-
     private SDL_AudioStream* _stream;
-    private bool _isDisposed;
+    private volatile bool _isDisposed;
 
     public int QueuedSamples => SDL_GetAudioStreamQueued(_stream) / BytesPerSample;
 
     /// <summary>False when there is no audio device.</summary>
     public bool TryOpen()
     {
-        lock (Gate)
+        lock (SdlSubsystems.Gate)
         {
             QuietAlsa();
             if (_isDisposed || !SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
@@ -50,11 +47,17 @@ internal sealed unsafe class Speaker : IDisposable
 
     public void Clear() => SDL_ClearAudioStream(_stream);
 
+    /// <summary>Returns at once: a device is slow to close, and may not even have finished opening.</summary>
     public void Dispose()
     {
-        lock (Gate)
+        _isDisposed = true;
+        Task.Run(Close).Forget();
+    }
+
+    private void Close()
+    {
+        lock (SdlSubsystems.Gate)
         {
-            _isDisposed = true;
             if (_stream is null)
                 return;
             SDL_DestroyAudioStream(_stream);

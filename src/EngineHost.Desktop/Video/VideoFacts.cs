@@ -9,12 +9,10 @@ internal sealed record VideoFacts(int Width, int Height, double FrameRate, TimeS
     /// <exception cref="InvalidDataException">The file is no video.</exception>
     public static VideoFacts Probe(string file, CancellationToken cancellation)
     {
-        // A file that is cut off after its header has no packet, and ffmpeg would loop over that nothing for ever.
-        using var ffprobe = new FfmpegProcess(
-            "ffprobe", "-count_packets -read_intervals %+1", file, "-show_streams -of json", cancellation);
+        using var ffprobe = new FfmpegProcess("ffprobe", "", file, "-show_streams -of json", cancellation);
         var streams = JsonNode.Parse(ffprobe.Output)?["streams"]?.AsArray() ?? [];
         var video = Find("video");
-        if (Number(video?["nb_read_packets"]) is not > 0 || Number(video!["avg_frame_rate"]) is not (> 0 and var rate))
+        if (video is null || Number(video["avg_frame_rate"]) is not (> 0 and var rate))
             throw ffprobe.Failure();
 
         var width = (int)Math.Round((int)video["width"]! * (Number(video["sample_aspect_ratio"]) ?? 1));

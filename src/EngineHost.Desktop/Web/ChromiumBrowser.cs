@@ -2,7 +2,7 @@ using EngineHost.Media;
 
 namespace EngineHost.Desktop.Web;
 
-/// <summary>Shows web pages through the system's headless Chromium. Each page has a browser of its own while it is open.</summary>
+/// <summary>Shows web pages through the system's headless Chromium. Each open page has a browser of its own.</summary>
 public sealed class ChromiumBrowser : IWebBrowser
 {
     public IWebPage Open(string url, string userAgentSuffix, WebViewport viewport) =>

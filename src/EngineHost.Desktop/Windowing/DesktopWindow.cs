@@ -82,7 +82,8 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
         _renderer.Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(_window);
-        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        lock (SdlSubsystems.Gate)
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 
     private static void ConnectToDisplay()

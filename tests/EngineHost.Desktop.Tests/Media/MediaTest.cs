@@ -34,13 +34,6 @@ public abstract class MediaTest : IDisposable
         && pixels.AsSpan((picture.Height / 2 * picture.Width + picture.Width / 2) * 4) is [var b, var g, var r, 255, ..]
         && Math.Abs(r - color.R) + Math.Abs(g - color.G) + Math.Abs(b - color.B) < 30;
 
-    /// <summary>Runs the action inside a frame, as a screen does; outside, the runner's own context is in force.</summary>
-    protected void InAFrame(Action action)
-    {
-        Host.Loop.Post(action);
-        Device.RunFrames();
-    }
-
     protected void UninstallPrograms() => Environment.SetEnvironmentVariable("PATH", Folder.Path);
 
     protected void AssertOneLineLogged(string containing)

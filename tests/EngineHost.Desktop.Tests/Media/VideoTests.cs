@@ -18,6 +18,15 @@ public sealed class VideoTests : MediaTest
         SDL3.SDL_SetHint("SDL_AUDIO_DISK_OUTPUT_FILE", Folder["heard.raw"]);
     }
 
+    private static bool IsAudioInUse => SDL3.SDL_WasInit(SDL_InitFlags.SDL_INIT_AUDIO) != 0;
+
+    public override void Dispose()
+    {
+        _player.Close();
+        Wait.Until(() => !IsAudioInUse);
+        base.Dispose();
+    }
+
     [Fact]
     public void A_video_loops_through_a_few_buffers_and_its_decoder_ends_with_it()
     {
@@ -93,6 +102,31 @@ public sealed class VideoTests : MediaTest
     }
 
     [Fact]
+    public void An_audio_device_that_is_slow_to_open_does_not_hold_up_closing_the_video()
+    {
+        // The driver cannot open a named pipe until someone reads it.
+        using (var mkfifo = new RunningProgram(new("mkfifo", [Folder["heard.raw"]])))
+            mkfifo.WaitForExit();
+        Play(TestVideo.Make(withSound: true));
+        Device.RunUntil(() => IsAudioInUse);
+        WaitForALoop();
+        var closed = new TaskCompletionSource();
+        var reader = Task.Run(async () =>
+        {
+            await Task.WhenAny(closed.Task, Task.Delay(Wait.Patience));
+            var wasClosed = closed.Task.IsCompleted;
+            await using var pipe = new FileStream(Folder["heard.raw"], FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            await pipe.CopyToAsync(Stream.Null);
+            return wasClosed;
+        });
+
+        _player.Close();
+        closed.SetResult();
+
+        Assert.True(Device.Await(reader));
+    }
+
+    [Fact]
     public void A_video_from_the_web_is_fetched_once_unless_what_came_was_no_video()
     {
         var answers = new Queue<byte[]>(["<html>Log in to the network</html>"u8.ToArray(), TestVideo.Make()]);
@@ -116,6 +150,7 @@ public sealed class VideoTests : MediaTest
     [InlineData("empty")]
     [InlineData("cut after its header")]
     [InlineData("garbled")]
+    [InlineData("edited down to nothing")]
     [InlineData("a playlist")]
     [InlineData("no ffmpeg")]
     public void A_video_that_cannot_be_played_is_one_logged_line_and_no_picture(string fault)
@@ -139,6 +174,7 @@ public sealed class VideoTests : MediaTest
                 "empty" => [],
                 "cut after its header" => header,
                 "garbled" => [.. header, .. Enumerable.Repeat((byte)0xAB, video.Length - header.Length)],
+                "edited down to nothing" => StartingAfterItsEnd(video),
                 "a playlist" => "ffconcat version 1.0\nfile other.mp4\n"u8.ToArray(),
                 _ => video,
             });
@@ -149,13 +185,24 @@ public sealed class VideoTests : MediaTest
         Assert.Null(_player.Picture);
     }
 
+    /// <summary>Changes the edit list, so that every packet is sound and yet none gives a picture.</summary>
+    private static byte[] StartingAfterItsEnd(byte[] video)
+    {
+        video[video.AsSpan().IndexOf("elst"u8) + 16] = 1;
+        return video;
+    }
+
     private void Play(byte[] video)
     {
         File.WriteAllBytes(Folder["a movie.mp4"], video);
         Open(Folder["a movie.mp4"]);
     }
 
-    private void Open(string location) => InAFrame(() => _player.Open(new(location, MediaPathKind.AbsolutePathOrUrl)));
+    private void Open(string location)
+    {
+        Device.TakeOverContinuations();
+        _player.Open(new MediaPath(location, MediaPathKind.AbsolutePathOrUrl));
+    }
 
     private void WaitForALoop()
     {

@@ -149,7 +149,11 @@ public sealed class WebViewTests : MediaTest
         AssertOneLineLogged(reason);
     }
 
-    private void Open(string url) => InAFrame(() => _view.Load(url));
+    private void Open(string url)
+    {
+        Device.TakeOverContinuations();
+        _view.Load(url);
+    }
 
     /// <summary>Loads a page that is red in its middle, and waits until it is finished and drawn.</summary>
     private void Load(string html)

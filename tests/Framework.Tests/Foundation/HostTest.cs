@@ -10,12 +10,6 @@ public abstract class HostTest : IDisposable
 
     protected IEnumerable<string> ConsoleLines => Engine.Console.Select(entry => $"{entry.Kind} {entry.Text}");
 
-    /// <summary>
-    /// Until a frame has run, a test's continuations go through xunit's context, which delays them by a frame and hangs
-    /// on one that is still pending when the test ends.
-    /// </summary>
-    protected void TakeOverContinuations() => Engine.RunFrames();
-
     public void Dispose()
     {
         Engine.Dispose();

@@ -46,7 +46,7 @@ public class FailurePolicyTests : HostTest
     {
         using var cancel = new CancellationTokenSource();
         var runs = 0;
-        TakeOverContinuations();
+        Engine.TakeOverContinuations();
         var runner = InternalUtils.RunPeriodAction(() => runs++, TimeSpan.FromSeconds(2), cancel.Token);
         int RunsAfterASecond(int _)
         {

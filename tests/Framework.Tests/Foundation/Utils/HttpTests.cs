@@ -74,7 +74,7 @@ public class HttpTests : HostTest
             Interlocked.Decrement(ref waiting);
         });
         using var cancel = new CancellationTokenSource();
-        TakeOverContinuations();
+        Engine.TakeOverContinuations();
         var limited = HttpUtils.HttpPostAsync(server.Url, NoFields, msTimeout: 600_000);
         var unlimited = HttpUtils.HttpPostAsync(server.Url, NoFields);
         var cancelled = HttpUtils.HttpGetStringAsync(server.Url, cancel.Token);

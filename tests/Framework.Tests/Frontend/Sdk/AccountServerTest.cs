@@ -53,8 +53,7 @@ public abstract class AccountServerTest : IDisposable
         foreach (var text in serverAnswers)
             _script.Enqueue(text.Replace('\'', '"'));
 
-        // A frame first, so that the request's continuations belong to the host and not to xunit.
-        Engine.RunFrames();
+        Engine.TakeOverContinuations();
         string? answer = null;
         OskraSDKInterface.Instance.OskraRouter("oskrasdk://api/" + api, json?.Replace('\'', '"'), it => answer = it);
         Engine.RunUntil(() => answer is not null);
