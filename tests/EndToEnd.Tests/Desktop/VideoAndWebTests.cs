@@ -40,7 +40,10 @@ public sealed class VideoAndWebTests : IDisposable
         var window = client.Window;
         WaitFor(window, Color.Lime, OnThePage);
         WaitForTheVideoToMove(window);
-        var decoder = Assert.Single(Children(client, "ffmpeg"));
+
+        // Where there is an audio device, a second one decodes the sound for a moment.
+        Wait.Until(() => Children(client, "ffmpeg").Count == 1);
+        var decoder = Children(client, "ffmpeg")[0];
 
         window.Scroll(OnThePage.X, OnThePage.Y, notches: 5);
         WaitFor(window, Color.Magenta, OnThePage);

@@ -42,7 +42,11 @@ public sealed class ClientProcess(VirtualScreen screen, RunningProgram program)
         program.WaitForExit();
     }
 
-    // Links and the progress bar have the same colour, but neither is this tall.
-    private static bool ShowsConfirmingButton(Screenshot shot) => shot.Find(ConfirmingButton, tolerance: 24).Any(
-        point => point.Y >= 30 && Enumerable.Range(point.Y - 30, 30).All(y => shot.Shows(ConfirmingButton, point.X, y, 24)));
+    // Links and the progress bar have the same colour but are not this tall, and the splash's sun is not this wide.
+    private static bool ShowsConfirmingButton(Screenshot shot)
+    {
+        var pixels = shot.Find(ConfirmingButton, tolerance: 24).ToHashSet();
+        return pixels.Any(corner => Enumerable.Range(corner.Y, 30).All(y => pixels.Contains(corner with { Y = y }))
+            && Enumerable.Range(corner.X, 80).All(x => pixels.Contains(corner with { X = x })));
+    }
 }
