@@ -37,7 +37,8 @@ internal static class WelcomeTemplate
         var progressTip = AddLine(root, "ProgressTip", size: 18, height: 28, aboveBottom: 20);
         var bar = root.Child("Progress", Placement.Box(Widgets.BottomMiddle, new Vector2(880, 10), new Vector2(0, -56)));
         bar.Add(new Image { Color = Color.FromArgb(56, Palette.Text), CornerRadius = 5 });
-        var knob = bar.Child("Knob").Add(new Image { Color = Palette.Accent, BottomColor = Palette.AccentBottom, CornerRadius = 5 });
+        var knob = bar.Child("Knob")
+            .Add(new Image { Color = Palette.Accent, BottomColor = Palette.AccentBottom, CornerRadius = 5 });
         bar.SetActive(false);
 
         root.Add(new WelcomeScreen(tips, progressTip, knob, bar, player, display));

@@ -1,11 +1,11 @@
 namespace EngineHost;
 
-/// <summary>A named set of object trees that are loaded and destroyed together.</summary>
+/// <summary>A set of object trees that are loaded and destroyed together.</summary>
 public sealed class Scene
 {
-    internal Scene(string name) => Name = name;
-
-    public string Name { get; }
+    internal Scene()
+    {
+    }
 
     public IReadOnlyList<SceneObject> Roots => RootList;
 

@@ -11,10 +11,10 @@ public sealed class SceneManager
     }
 
     /// <summary>The scene loaded last; new root objects join it.</summary>
-    public Scene Active { get; private set; } = new("");
+    public Scene Active { get; private set; } = new();
 
     /// <summary>Holds the objects that survive scene loads.</summary>
-    public Scene Kept { get; } = new("Kept");
+    public Scene Kept { get; } = new();
 
     public IEnumerable<Scene> Loaded => [Active, Kept];
 
@@ -97,7 +97,7 @@ public sealed class SceneManager
 
         // Replaced first: what a destruction hook left in the old scene would run on, out of everyone's reach.
         var old = Active;
-        Active = new Scene(name);
+        Active = new Scene();
         Destroy(old);
         Behaviours.CreateAfter(build);
     }

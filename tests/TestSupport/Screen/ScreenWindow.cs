@@ -5,8 +5,6 @@ namespace TestSupport;
 /// <summary>A window on a <see cref="VirtualScreen"/>. Positions are in pixels from its top left.</summary>
 public sealed class ScreenWindow(VirtualScreen screen, string id)
 {
-    public void MoveMouse(int x, int y) => screen.Xdotool($"mousemove --window {id} {x} {y}");
-
     public void Click(int x, int y) => screen.Xdotool($"mousemove --window {id} {x} {y} click 1");
 
     /// <summary>Turns the wheel over a position; positive is down.</summary>

@@ -35,14 +35,9 @@ public sealed class Screenshot
 
     /// <summary>The positions of all pixels of this colour, row by row.</summary>
     public IEnumerable<Point> Find(Color color, int tolerance = 12) =>
-        PointsIn(new Rectangle(Point.Empty, Size)).Where(point => Shows(color, point.X, point.Y, tolerance));
-
-    public bool DiffersFrom(Screenshot other, Rectangle area) =>
-        PointsIn(area).Any(point => this[point.X, point.Y] != other[point.X, point.Y]);
-
-    private static IEnumerable<Point> PointsIn(Rectangle area) =>
-        from y in Enumerable.Range(area.Top, area.Height)
-        from x in Enumerable.Range(area.Left, area.Width)
+        from y in Enumerable.Range(0, Size.Height)
+        from x in Enumerable.Range(0, Size.Width)
+        where Shows(color, x, y, tolerance)
         select new Point(x, y);
 
     private static int Distance(Color a, Color b) =>

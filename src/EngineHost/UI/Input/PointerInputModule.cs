@@ -46,7 +46,7 @@ public sealed class PointerInputModule : InputModule
     private static IPointerHandler? HandlerAt(Vector2 position)
     {
         var hit = Canvas.Focused?.SceneObject.GetComponentsInChildren<Graphic>().FindLast(graphic =>
-            graphic is { IsEnabled: true, BlocksPointer: true } && graphic.Rect.Contains(position.X, position.Y));
+            graphic.IsEnabled && graphic.Rect.Contains(position.X, position.Y));
 
         for (var element = hit?.SceneObject; element is not null; element = element.Parent)
         {
