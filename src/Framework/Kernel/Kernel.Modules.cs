@@ -38,10 +38,15 @@ public sealed partial class Kernel
     /// <summary>The module whose interface has this simple name, or null.</summary>
     public static IModule? GetModule(string name) => Require(nameof(GetModule))._modules?.GetModule<IModule>(name);
 
-    private void CreateModulesBeforeSetting()
+    private async Task CreateModulesBeforeSetting()
     {
         Locale = ChannelLocale;
         _ticks = new TickableModule();
+        await InternalUtils.WaitUntilSucceed(() =>
+        {
+            FileModule.CreateTierFolders();
+            return Task.CompletedTask;
+        });
         CreateModule(ref _fileModule);
     }
 

@@ -22,7 +22,7 @@ public sealed partial class Kernel
 
     private async Task Bootstrap(IBootstrapCode flow)
     {
-        CreateModulesBeforeSetting();
+        await CreateModulesBeforeSetting();
         LoadVersionInfo();
         LoadAppConfig();
         await DownloadGameSettingsAsync();

@@ -33,6 +33,10 @@ internal sealed partial class AudioPackageModule
 
     private async Task DoAudioPackageProcedureAsync()
     {
+        // An attempt that failed only at the list leaves nothing to fetch, and the next start would fetch it all again.
+        if (_localFileInfos.HasSaveFailed)
+            await Task.Run(_localFileInfos.Save);
+
         var wanted = CheckAudioPackage();
         var size = wanted.Sum(file => file.Size);
         if (wanted.Count == 0 || !await DownloadConfirmation.AskAsync(Kernel.Texts.AudioPackageDownloadConfirm, size))

@@ -4,6 +4,7 @@ using Framework.Download;
 using Framework.Files;
 using Framework.Logging;
 using Framework.Settings;
+using Framework.Utils;
 
 namespace Framework.AudioPackage;
 
@@ -41,7 +42,9 @@ internal sealed partial class AudioPackageModule : IAudioPackageModule
     public void Start()
     {
         LoadLocalManifest();
-        CreateLanguageFolders(_localPath);
+
+        // A full disk must not end the start-up here: each download makes the folders that it needs.
+        ExceptionUtils.Forget<IOException>(() => CreateLanguageFolders(_localPath));
         Kernel.Downloader.OnFileDownload += OnFileDownloaded;
     }
 

@@ -12,6 +12,10 @@ internal sealed class LocalFileList(Action<RemoteFileManifest> write, Action<Exc
     private readonly Lock _writing = new();
     private Dictionary<string, RemoteFileInfo> _files = [];
     private bool _isSaveDue;
+    private volatile bool _hasSaveFailed;
+
+    /// <summary>Whether the stored list is behind this one, because the last write failed.</summary>
+    public bool HasSaveFailed => _hasSaveFailed;
 
     public RemoteFileInfo? Find(string name)
     {
@@ -43,7 +47,16 @@ internal sealed class LocalFileList(Action<RemoteFileManifest> write, Action<Exc
                 _isSaveDue = false;
             }
 
-            write(new RemoteFileManifest(files, files.Sum(file => file.Size)));
+            try
+            {
+                write(new RemoteFileManifest(files, files.Sum(file => file.Size)));
+                _hasSaveFailed = false;
+            }
+            catch
+            {
+                _hasSaveFailed = true;
+                throw;
+            }
         }
     }
 

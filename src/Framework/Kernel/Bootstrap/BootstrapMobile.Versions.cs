@@ -5,6 +5,7 @@ using Framework.Files;
 using Framework.Patch;
 using Framework.Screens;
 using Framework.Sdk;
+using Framework.Utils;
 
 namespace Framework;
 
@@ -67,8 +68,12 @@ public sealed partial class BootstrapMobile
         var res = GetAppResVersionInfo();
         Kernel.OnResVersionBumped(res);
 
+        // Retried, since the disk may be full.
+        if (!await InternalUtils.WaitUntilSucceed(() => Task.Run(ResetFromPackage)))
+            await StopAtDamagedPackageAsync();
+
         // The version files vouch for the rest, so one of them goes first and all of them are written last.
-        var hasManifest = await Task.Run(() =>
+        bool ResetFromPackage()
         {
             File.Delete(Path.Combine(tier0Path, settings.ResVersionFilename));
             ClearTargetDirectory(tier1Path);
@@ -81,9 +86,7 @@ public sealed partial class BootstrapMobile
             tier0.WriteJson(settings.ResVersionFilename, res);
             tier0.WriteJson(settings.TimeStampFilename, stamp);
             return true;
-        });
-        if (!hasManifest)
-            await StopAtDamagedPackageAsync();
+        }
     }
 
     private static async Task StopAtDamagedPackageAsync()

@@ -21,14 +21,22 @@ internal sealed partial class FileModule : IFileModule
     public IFileSystem? Tier1Files { get; private set; }
     public IFileSystem? Tier2Files { get; private set; }
 
+    /// <summary>The part of the start that a full disk can fail, for the kernel to retry beforehand.</summary>
+    public static void CreateTierFolders()
+    {
+        var (tier0, tier1, tier2) = TierFolders();
+        foreach (var folder in new[] { tier0, tier1, tier2 }.OfType<string>())
+            Directory.CreateDirectory(folder);
+    }
+
     public void Start()
     {
-        var settings = Kernel.ProjectSettings;
-        Tier0Files = new StorageTier(_physicalFiles, settings.PersistentTier0Path);
-        if (StreamingFiles.FileExists("/" + settings.ResRemoteInfoFilename))
-            MergedFileSystem.AddFileSystem(Tier2Files = new StorageTier(_physicalFiles, settings.PersistentTier2Path));
-        if (StreamingFiles.FileExists("/" + settings.ResBaseInfoName))
-            MergedFileSystem.AddFileSystem(Tier1Files = new StorageTier(_physicalFiles, settings.PersistentTier1Path));
+        var (tier0, tier1, tier2) = TierFolders();
+        Tier0Files = new StorageTier(_physicalFiles, tier0);
+        if (tier2 is not null)
+            MergedFileSystem.AddFileSystem(Tier2Files = new StorageTier(_physicalFiles, tier2));
+        if (tier1 is not null)
+            MergedFileSystem.AddFileSystem(Tier1Files = new StorageTier(_physicalFiles, tier1));
         MergedFileSystem.AddFileSystem(StreamingFiles);
         MergedFileSystem.AddFileSystem(Tier0Files);
 
@@ -56,6 +64,17 @@ internal sealed partial class FileModule : IFileModule
     public string ReadAllText(UPath path) => MergedFileSystem.ReadAllText(path.ToAbsolute());
 
     public byte[]? ReadAllBytes(UPath path) => MergedFileSystem.ReadAllBytes(path.ToAbsolute());
+
+    /// <summary>Tiers 1 and 2 exist only when the package holds the list of their files.</summary>
+    private static (string Tier0, string? Tier1, string? Tier2) TierFolders()
+    {
+        var settings = Kernel.ProjectSettings;
+        using var package = new StreamingFileSystem();
+        return (
+            settings.PersistentTier0Path,
+            package.FileExists("/" + settings.ResBaseInfoName) ? settings.PersistentTier1Path : null,
+            package.FileExists("/" + settings.ResRemoteInfoFilename) ? settings.PersistentTier2Path : null);
+    }
 
     private void OnGameSettingAvailable()
     {

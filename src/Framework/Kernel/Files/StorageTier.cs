@@ -2,6 +2,6 @@ using Korvo.FileSystems;
 
 namespace Framework.Files;
 
-/// <summary>One of the persistent storage tiers: a folder of the device, created when missing.</summary>
+/// <summary>One of the persistent storage tiers: an existing folder of the device.</summary>
 internal sealed class StorageTier(PhysicalFileSystem device, string folder)
-    : SubFileSystem(device, device.ConvertPathFromInternal(Directory.CreateDirectory(folder).FullName));
+    : SubFileSystem(device, device.ConvertPathFromInternal(Path.GetFullPath(folder)));

@@ -14,7 +14,7 @@ public sealed partial class RemoteFileSystem
 
     public async Task EnsureRemoteFilesCheckAsync()
     {
-        Directory.CreateDirectory(_downloadPath);
+        CreateStagingFolder();
         await InternalUtils.WaitUntilSucceed(InternalRemoteFileCheckAsync, OnRemoteFilesCheckException);
     }
 

@@ -1,5 +1,6 @@
 using Framework.Download;
 using Framework.Logging;
+using Framework.Utils;
 using Korvo;
 using Korvo.FileSystems;
 
@@ -11,7 +12,6 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
     private static readonly IKernelLogger Logger = KernelLoggerFactory.GetInstance("files-remote");
 
     private readonly IFileModule _files = Kernel.Files;
-    private readonly string _downloadPath = DownloadModule.StagingFolder;
     private readonly RemoteFileManifest _manifest;
     private readonly string _remotePath;
     private readonly IFileSystem _localFiles;
@@ -47,7 +47,7 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
                 _pendingFiles.Add(file);
         }
 
-        Directory.CreateDirectory(_downloadPath);
+        CreateStagingFolder();
         ListenToDownloads();
     }
 
@@ -79,6 +79,10 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
         if (disposing)
             _localRemoteInfos.Flush();
     }
+
+    // A full disk must not end the start-up here: each download makes the folders that it needs.
+    private static void CreateStagingFolder() =>
+        ExceptionUtils.Forget<IOException>(() => Directory.CreateDirectory(DownloadModule.StagingFolder));
 
     private static string KeyOf(RemoteFileInfo file) => new UPath(file.Name).ToAbsolute().FullName;
 
