@@ -38,7 +38,7 @@ public sealed class ClientProcess(VirtualScreen screen, RunningProgram program)
     /// <summary>Ends the process as a power cut would, and waits until it is gone.</summary>
     public void Kill()
     {
-        program.Signal("KILL");
+        program.Kill();
         program.WaitForExit();
     }
 

@@ -48,12 +48,15 @@ public sealed class RunningProgram : IDisposable
         return _process.ExitCode;
     }
 
-    /// <summary>Sends a signal, such as "TERM", "INT" or "KILL", to this process alone.</summary>
+    /// <summary>Sends a signal, such as "TERM" or "INT", to this process alone.</summary>
     public void Signal(string name)
     {
         using var kill = Process.Start("sh", ["-c", $"kill -s {name} {Id}"]);
         kill.WaitForExit();
     }
+
+    /// <summary>Sends SIGKILL to this process alone, without the delay of <see cref="Signal"/>.</summary>
+    public void Kill() => _process.Kill();
 
     public void Dispose()
     {

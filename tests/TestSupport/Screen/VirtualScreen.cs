@@ -34,11 +34,12 @@ public sealed class VirtualScreen : IDisposable
     public ScreenWindow WindowOf(RunningProgram program)
     {
         Wait.Until(() => FocusedProcessId == program.Id, () => program.Transcript, "the program's window");
-        return new ScreenWindow(this, Xdotool("getactivewindow"));
+        return new ScreenWindow(this, Xdotool("getwindowfocus"));
     }
 
     /// <summary>The process whose window has the focus, if any.</summary>
-    public int? FocusedProcessId => int.TryParse(Xdotool("getactivewindow getwindowpid"), out var id) ? id : null;
+    /// <remarks>Not the "active" window: that may be a killed program's, whose number the next program gets.</remarks>
+    public int? FocusedProcessId => int.TryParse(Xdotool("getwindowfocus getwindowpid"), out var id) ? id : null;
 
     public void Dispose()
     {
