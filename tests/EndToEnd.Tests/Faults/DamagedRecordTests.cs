@@ -28,15 +28,20 @@ public class DamagedRecordTests
             },
             sound.Records.ToHashSet());
 
-        // The host's own files are not read by a start-up, so they share one.
-        foreach (var records in sound.Records.GroupBy(path => path.StartsWith("fs") || path == Preferences ? path : "host"))
+        // The device's identity, the lock and the reports decide nothing in a start-up, so they share one.
+        var turns = sound.Records.GroupBy(path => path.StartsWith("fs") || path == Preferences ? path : "the rest");
+        foreach (var records in turns)
         {
             sound.Restore();
             foreach (var path in records.Select(device.DataPath))
                 File.WriteAllBytes(path, Damaged(File.ReadAllBytes(path), damage));
 
-            // The player is asked for the agreement again, or for one Retry while the list is made anew.
-            RunToGame(device, asksOnce: records.Key is Preferences or RemoteList);
+            RunToGame(device, isAsking: records.Key switch
+            {
+                Preferences => _ => device.Network.RequestsFor("/contract").Count > 0,
+                RemoteList => client => client.Program.Transcript.Contains("remote file system init failed."),
+                _ => null,
+            });
 
             sound.AssertUnchanged(content => content.Downloads, $"{records.Key} {damage}");
         }
@@ -56,11 +61,16 @@ public class DamagedRecordTests
         File.WriteAllBytes(device.DataPath("device-key"), new byte[32]);
     }
 
-    private static void RunToGame(DesktopDevice device, bool asksOnce = false)
+    /// <param name="isAsking">Tells that the one question on the way has come: the agreement, or a Retry.</param>
+    private static void RunToGame(DesktopDevice device, Func<ClientProcess, bool>? isAsking = null)
     {
-        var client = asksOnce ? device.Start() : device.Start("--size", "320x180");
-        if (asksOnce)
+        var client = isAsking is null ? device.Start("--size", "320x180") : device.Start();
+        if (isAsking is not null)
+        {
+            Wait.Until(() => isAsking(client), () => client.Program.Transcript);
             client.Confirm();
+        }
+
         client.WaitForGame();
         client.Program.WaitForOutput("postcard: Greetings");
         client.Kill();

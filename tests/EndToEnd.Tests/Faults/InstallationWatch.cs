@@ -11,10 +11,11 @@ internal sealed class InstallationWatch(DesktopDevice device, FolderContent fini
 
     // What is older was left by an earlier client.
     private readonly DateTime _start = DateTime.UtcNow;
-    private readonly string[] _extractionDrafts = [.. finished.Downloads.Select(it => device.DataPath($"{it}.extracting"))];
+    private readonly string[] _extractionDrafts =
+        [.. finished.Downloads.Select(it => device.DataPath($"{it}.extracting"))];
     private readonly string[] _recordDrafts = [.. finished.Records.Select(it => device.DataPath($"{it}.writing"))];
 
-    /// <summary>Returns the moment that the client is seen in the step for the given time, or has got past them all.</summary>
+    /// <summary>Returns as soon as the client is seen in that occurrence of the step, or has started the game.</summary>
     public void WaitFor(ClientProcess client, Step step, int occurrence)
     {
         string? last = null;
