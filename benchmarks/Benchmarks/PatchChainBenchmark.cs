@@ -32,7 +32,8 @@ internal static class PatchChainBenchmark
             new("Peak memory for that chain, above that for one of 16 MiB",
                 $"{peak:F0} MiB; {smallPeak:F0} MiB", peak - smallPeak, "MiB", 64),
             new("Main-thread time of a frame during that chain, drawing aside: 99th percentile",
-                $"{frames.Count} frames of {runs.Count} runs, median {frames.Percentile(50):F2} ms",
+                $"{frames.Count} frames of {runs.Count} runs; median {frames.Percentile(50):F2} ms, "
+                + $"95th percentile {frames.Percentile(95):F2} ms",
                 frames.Percentile(99), "ms", 4),
             new("The longest of those frames", "", frames.Max(), "ms", 50),
         ];

@@ -13,6 +13,7 @@ using TimedClient;
 var timings = new Timings();
 EngineConsole.Written += entry => (entry.Kind == ConsoleEntryKind.Log ? Console.Out : Console.Error).WriteLine(entry.Text);
 
+ClientApplication.Prepare();
 using var application = new DesktopApplication(
     new HostSettings { PackageFolder = args[0], DataFolder = args[1] },
     new WindowSettings("Game Client", new Size(1280, 720)));

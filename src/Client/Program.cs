@@ -7,6 +7,7 @@ return CommandLine.Run(args, options =>
     EngineConsole.Written += Print;
     try
     {
+        ClientApplication.Prepare();
         using var application = new DesktopApplication(options.Host, options.Window);
         ClientApplication.Start(options.LogLevel);
         application.Run();

@@ -1,0 +1,37 @@
+using Core.IO;
+using Framework.Patch;
+using Framework.Sdk;
+using Framework.Settings;
+using Framework.Utils;
+
+namespace Framework;
+
+/// <summary>
+/// Code is compiled for each kind of JSON record when the first is read, and the first use of the cipher and of the
+/// hash is slow too. Done on a worker while the window opens, none of that holds up a frame.
+/// </summary>
+public static class WarmUp
+{
+    /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
+    public static void Run()
+    {
+        // In the order in which the start-up needs them.
+        Read<KernelInternalTexts>();
+        Read<AppVersionInfo>();
+        Read<TimeStampInfo>();
+        HashUtils.ComputeMD5(MemUtils.ProcessBlocked(new byte[1], KernelConst.DefaultKey, init: true));
+        Read<AppConfigInfo>("""{ "DataCenters": { "Regions": [{}] } }""");
+        Read<CmsEntry>("""{ "value": {} }""");
+        Read<KernelGameSettings>();
+        Read<LocationEntry>("""{ "location": {} }""");
+        Read<RemoteFileManifest>("""{ "Infos": [{}] }""");
+        Read<SdkEntry>();
+        Read<PatchEntry>("""{ "game_config_patch": { "extra": {} }, "game_config_apk": {} }""");
+        Read<List<PatchInfo>>("[{}]");
+
+        var releases = Read<PatchReleasesManifest>("""{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""");
+        PatchChain.Pick(releases, current: 0, latest: 1, group: 1);
+    }
+
+    private static T Read<T>(string sample = "{}") => JsonUtils.Deserialize<T>(sample)!;
+}
