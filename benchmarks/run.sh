@@ -9,5 +9,6 @@ export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 scripts/setup.sh test
 echo "Building..." >&2
 scripts/publish.sh benchmarks/TimedClient
-output=$(dotnet build benchmarks/Benchmarks --configuration Release --verbosity quiet 2>&1) || { echo "$output" >&2; exit 1; }
+output=$(dotnet build benchmarks/Benchmarks --configuration Release --verbosity quiet 2>&1) ||
+  { echo "$output" >&2; exit 1; }
 exec dotnet artifacts/bin/Benchmarks/release/Benchmarks.dll "$@"

@@ -16,12 +16,16 @@ if (!args.All(benchmarks.ContainsKey))
     return 2;
 }
 
+// The headless runs start the sample game in this process, and it prints.
+var table = Console.Out;
+Console.SetOut(TextWriter.Null);
+
 var load = File.ReadAllText("/proc/loadavg").Split(' ')[0];
 var figures = (args is [] ? [.. benchmarks.Keys] : args).SelectMany(name => benchmarks[name]()).ToList();
 
 var memory = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (double)(1 << 30);
-Console.WriteLine($"{Environment.ProcessorCount} cores, {memory:F0} GiB, {RuntimeInformation.OSDescription}, "
+table.WriteLine($"{Environment.ProcessorCount} cores, {memory:F0} GiB, {RuntimeInformation.OSDescription}, "
     + $"{RuntimeInformation.FrameworkDescription}; load {load} at the start\n");
-Console.WriteLine("| work | measured | figure | limit | holds |\n|---|---|---|---|---|");
-figures.ForEach(Console.WriteLine);
+table.WriteLine("| work | measured | figure | limit | holds |\n|---|---|---|---|---|");
+figures.ForEach(table.WriteLine);
 return figures.All(figure => figure.Holds) ? 0 : 1;

@@ -4,7 +4,7 @@ internal static class Runs
 {
     private const int Count = 5;
 
-    /// <summary>Runs once to fill the caches and warm the backend up, and gives the results of the runs after that.</summary>
+    /// <summary>Runs once to warm the caches and the backend up, and gives the results of the next runs.</summary>
     public static List<T> Repeat<T>(string name, Func<T> run)
     {
         Console.Error.WriteLine($"Measuring {name}...");

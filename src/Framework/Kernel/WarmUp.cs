@@ -29,7 +29,8 @@ public static class WarmUp
         Read<PatchEntry>("""{ "game_config_patch": { "extra": {} }, "game_config_apk": {} }""");
         Read<List<PatchInfo>>("[{}]");
 
-        var releases = Read<PatchReleasesManifest>("""{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""");
+        var releases = Read<PatchReleasesManifest>(
+            """{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""");
         PatchChain.Pick(releases, current: 0, latest: 1, group: 1);
     }
 
