@@ -71,7 +71,7 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
-    public void The_games_own_question_stays_until_it_is_hidden_and_can_be_withdrawn()
+    public void The_games_own_question_stays_until_it_is_hidden_late_and_can_be_withdrawn()
     {
         _device.BootToGame();
         var answer = ConfirmPopup.ShowConfirm("", "stays", "", null);
@@ -80,7 +80,11 @@ public sealed class PopupTests : IDisposable
         Assert.False(_device.Engine.Await(answer));
         Assert.True(_device.Shows("stays"));
 
+        // The kernel asks before the game gets round to hiding its answered question.
         var below = PopupUtils.WaitImportanceConfirm("", "below");
+        ConfirmPopup.Shared!.Hide();
+        Assert.True(_device.Shows("below"));
+
         _ = ConfirmPopup.ShowConfirm("", "withdrawn", hasDenyButton: false);
         Assert.False(_device.Shows(Texts.Deny));
         ConfirmPopup.Shared!.Hide();
@@ -88,6 +92,27 @@ public sealed class PopupTests : IDisposable
         Assert.Equal("below", Message);
         _device.Press(Texts.Confirm);
         Assert.True(_device.Engine.Await(below));
+        Assert.Null(ConfirmPopup.Shared);
+    }
+
+    [Fact]
+    public void A_late_hide_after_the_kernel_asked_again_closes_only_the_games_question()
+    {
+        _device.BootToGame();
+        var answer = ConfirmPopup.ShowConfirm("", "the game's");
+        _device.Press(Texts.Confirm);
+        Assert.True(_device.Engine.Await(answer));
+        var attempt = 0;
+        var loop = InternalUtils.WaitUntilSucceed(
+            () => ++attempt < 3 ? Task.FromException(CoreException.From($"attempt {attempt}")) : Task.CompletedTask);
+
+        _device.Press("Retry");
+        _device.RunUntil(() => Message == "attempt 2");
+        ConfirmPopup.Shared!.Hide();
+        _device.Press("Retry");
+
+        _device.Engine.Await(loop);
+        Assert.Null(ConfirmPopup.Shared);
     }
 
     [Theory]

@@ -6,8 +6,9 @@ namespace Framework.Screens;
 /// </summary>
 public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
 {
-    private readonly Stack<Question> _openQuestions = new();
-    private bool _isShowingReturnedQuestion;
+    // Oldest first. An answered question stays open until its caller hides the popup, so that a late hide takes it,
+    // and not a question that another caller asked in the meantime.
+    private readonly List<Question> _openQuestions = [];
 
     /// <summary>
     /// Asks on the shared popup, which is made from its template when needed. True for confirm, false for deny. The popup
@@ -29,24 +30,20 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         bool hasDenyButton = true, bool disableConfirm = false)
     {
         var question = new Question(titleMessage, message, confirmButton, denyButton, hasDenyButton, disableConfirm);
+        _openQuestions.Add(question);
         Display(question);
-        _openQuestions.Push(question);
-        _isShowingReturnedQuestion = false;
         return question.Answer.Task;
     }
 
-    /// <summary>Takes the newest question off the screen, answered or not. The popup goes with the last one.</summary>
+    /// <summary>
+    /// Closes an answered question or, when none is, withdraws the one on screen, which then gets no answer. A question
+    /// that still waits comes back; the popup goes with the last open question.
+    /// </summary>
     public void Hide()
     {
-        // Whoever was answered last hides the popup, which by then shows somebody else's question.
-        if (_isShowingReturnedQuestion)
-        {
-            _isShowingReturnedQuestion = false;
-            return;
-        }
-
-        _openQuestions.TryPop(out _);
-        if (ReturnToDisplacedQuestion())
+        if ((NewestAnswered ?? NewestWaiting) is { } closing)
+            _openQuestions.Remove(closing);
+        if (ReturnToOpenQuestion())
             return;
 
         canvas.IsEnabled = false;
@@ -66,21 +63,29 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         btnDeny.Clicked += OnDeny;
     }
 
+    private Question? NewestWaiting => _openQuestions.FindLast(question => !question.IsAnswered);
+
+    private Question? NewestAnswered => _openQuestions.FindLast(question => question.IsAnswered);
+
     private void Answer(bool isConfirmed)
     {
-        if (!_openQuestions.TryPop(out var question))
+        // The answer goes to the question on screen, which is the newest that waits.
+        if (NewestWaiting is not { } question)
             return;
 
-        _isShowingReturnedQuestion = ReturnToDisplacedQuestion();
+        // Settled first, since the caller may go on within this call and ask or hide.
+        question.IsAnswered = true;
+        ReturnToOpenQuestion();
         question.Answer.SetResult(isConfirmed);
     }
 
-    private bool ReturnToDisplacedQuestion()
+    // Shows the newest question that waits or, when none does, the newest answered one, whose caller has yet to hide it.
+    private bool ReturnToOpenQuestion()
     {
-        if (!_openQuestions.TryPeek(out var displaced))
+        if ((NewestWaiting ?? NewestAnswered) is not { } shown)
             return false;
 
-        Display(displaced);
+        Display(shown);
         return true;
     }
 
@@ -88,5 +93,7 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         string? Title, string? Message, string? ConfirmLabel, string? DenyLabel, bool CanDeny, bool IsConfirmDisabled)
     {
         public TaskCompletionSource<bool> Answer { get; } = new();
+
+        public bool IsAnswered { get; set; }
     }
 }
