@@ -172,6 +172,25 @@ public sealed class ZipArchiveFileSystemTests : IDisposable
         Assert.Equal(0, stream.Length);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stream_that_fails_to_open_is_closed_unless_it_was_to_be_left_open(bool leaveOpen)
+    {
+        var twins = new MemoryStream();
+        using (var archive = new ZipArchive(twins, ZipArchiveMode.Create, leaveOpen: true))
+            Array.ForEach(["f", "F"], name => archive.CreateEntry(name));
+        var written = twins.ToArray();
+        var garbage = new MemoryStream([1, 2, 3]);
+
+        Assert.Throws<ArgumentException>(() => new ZipArchiveFileSystem(twins, leaveOpen: leaveOpen));
+        Assert.Throws<InvalidDataException>(() => new ZipArchiveFileSystem(garbage, leaveOpen: leaveOpen));
+
+        Assert.Equal((leaveOpen, leaveOpen), (twins.CanRead, garbage.CanRead));
+        if (leaveOpen)
+            Assert.Equal(written, twins.ToArray());
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void Abandon(Stream stream) => new ZipArchiveFileSystem(stream).With("/f=f");
 

@@ -1,4 +1,5 @@
 using Backend;
+using EngineHost;
 using Framework.Download;
 using Framework.Utils;
 using TestSupport;
@@ -95,6 +96,31 @@ public sealed class DownloadQueueTests : IDisposable
         Assert.ThrowsAny<OperationCanceledException>(() => _device.Engine.Await(successor));
         Assert.False(Queue.IsTypeDownloading(None));
         Assert.Equal([("/a", false, 0), ("/a", false, 0)], _ended);
+    }
+
+    [Fact]
+    public void A_worker_may_queue_and_fetch_and_the_queue_answers_on_the_main_thread()
+    {
+        var endedOnMainThread = new List<bool>();
+        Queue.OnFileDownload += (_, _) => endedOnMainThread.Add(Host.Loop.IsMainThread);
+
+        // No frame runs while the worker calls, so that its calls arrive together.
+        Task<FileInfo>? fetched = null;
+        var worker = Task.Run(() =>
+        {
+            Array.ForEach(["a", "b", "c"], name => Add(name, RemoteAsset));
+            Assert.Throws<InvalidOperationException>(() => Queue.IsTypeDownloading(None));
+            fetched = FetchNow("c");
+        });
+        Wait.Until(() => worker.IsCompleted);
+        Assert.True(worker.IsCompletedSuccessfully, worker.Exception?.ToString());
+        var file = _device.Engine.Await(fetched!);
+        RunUntilIdle();
+
+        Assert.Equal("file c", File.ReadAllText(file.FullName));
+        Assert.Equal(["c", "a", "b"], _device.Downloads());
+        Assert.Equal([("/c", true, 0), ("/a", true, 0), ("/b", true, 0)], _ended);
+        Assert.Equal([true, true, true], endedOnMainThread);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Backend;
 using Framework.Files;
 using TestSupport;
@@ -76,6 +77,31 @@ public sealed class RemoteFileTests : IDisposable
         _device.RetryToGame();
 
         Assert.Equal((7, 7), (Recorded().Length, _device.Downloads().Length));
+    }
+
+    [Fact]
+    public void A_file_fetched_while_the_check_runs_stays_recorded()
+    {
+        _device.PowerOff();
+        _device.Server.Publish(Published with { RemoteFiles = [Published.RemoteFiles[0], ReleaseFile.Text("held", "")] });
+        _device.BootToGame();
+
+        // Reading a pipe waits for its writer, so the check stays at the second file until the first has been fetched.
+        var pipe = _device.DataPath("fstier2/held");
+        using (var mkfifo = Process.Start("mkfifo", [pipe]))
+            mkfifo.WaitForExit();
+        var percents = new List<int>();
+        ((RemoteFileSystem)Remote).OnFilesVerifyReport += percents.Add;
+        var check = Remote.EnsureRemoteFilesCheckAsync();
+        _device.RunUntil(() => percents.Contains(50));
+        _device.Engine.Await(Remote.OpenReadAsync("maps/0")).Dispose();
+        _ = Task.Run(() => File.OpenWrite(pipe).Dispose());
+        _device.Engine.Await(check);
+
+        Assert.Equal(5, Remote.DownloadedSize);
+        _device.RunUntil(() => Recorded() is ["/held", "/maps/0"]);
+        Remote.CreateRemoteDownloadTasks();
+        Assert.False(Kernel.Downloader.IsTypeDownloading(KernelConst.RequestType.None));
     }
 
     [Fact]

@@ -32,7 +32,57 @@ internal sealed partial class DownloadModule : IDownloadModule, ITickable
     }
 
     public void AddDownloadTask(
-        RemoteFileInfo info, string remotePath, string localFolder, RequestType type, bool forceRefresh)
+        RemoteFileInfo info, string remotePath, string localFolder, RequestType type, bool forceRefresh) =>
+        OnMainThread(() => Enqueue(info, remotePath, localFolder, type, forceRefresh));
+
+    public void RefreshPendingTasks() => OnMainThread(_pendingTasks.Sort);
+
+    public void RemovePendingType(RequestType type) => OnMainThread(() =>
+    {
+        foreach (var request in Requests)
+            request.RemoveType(type);
+        foreach (var expired in _pendingTasks.All.Where(request => request.IsExpired()).ToList())
+            _pendingTasks.Take(expired.RemotePath);
+        _pendingTasks.Sort();
+    });
+
+    public bool IsTypeDownloading(RequestType type)
+    {
+        // There is no waiting for the main thread's answer: it could be stopped before it gave one.
+        if (!Host.Loop.IsMainThread)
+            throw new InvalidOperationException($"{nameof(IsTypeDownloading)} answers on the main thread only.");
+        return Requests.Any(request => request.IsType(type));
+    }
+
+    public async Task<FileInfo> DownloadFileAsync(
+        RemoteFileInfo info, string remotePath, string localFolder, RequestType type)
+    {
+        await Host.Loop.SwitchToMainThread();
+        if (_downloadingTasks.TryGetValue(remotePath, out var running))
+            return await running.Source.Task;
+
+        var request = _pendingTasks.Take(remotePath) ?? new DownloadRequest(info, remotePath, localFolder);
+        request.MarkAsType(type);
+        return await StartRequest(request).Source.Task;
+    }
+
+    public void StopAllDownloadTasks() => OnMainThread(() =>
+    {
+        _pendingTasks.Clear();
+        _downloadingTasks.Clear();
+        Cancellation.Stop(ref _cancellation);
+    });
+
+    // The game may call from a worker. The maps, the jobs that they start and the event are the main thread's.
+    private static void OnMainThread(Action operation)
+    {
+        if (Host.Loop.IsMainThread)
+            operation();
+        else
+            Host.Loop.Post(operation);
+    }
+
+    private void Enqueue(RemoteFileInfo info, string remotePath, string localFolder, RequestType type, bool forceRefresh)
     {
         if (_downloadingTasks.TryGetValue(remotePath, out var running))
         {
@@ -42,7 +92,7 @@ internal sealed partial class DownloadModule : IDownloadModule, ITickable
         {
             queued.MarkAsType(type);
             if (forceRefresh)
-                RefreshPendingTasks();
+                _pendingTasks.Sort();
         }
         else
         {
@@ -50,36 +100,6 @@ internal sealed partial class DownloadModule : IDownloadModule, ITickable
             request.MarkAsType(type);
             _pendingTasks.AddLast(request);
         }
-    }
-
-    public void RefreshPendingTasks() => _pendingTasks.Sort();
-
-    public void RemovePendingType(RequestType type)
-    {
-        foreach (var request in Requests)
-            request.RemoveType(type);
-        foreach (var expired in _pendingTasks.All.Where(request => request.IsExpired()).ToList())
-            _pendingTasks.Take(expired.RemotePath);
-        RefreshPendingTasks();
-    }
-
-    public bool IsTypeDownloading(RequestType type) => Requests.Any(request => request.IsType(type));
-
-    public Task<FileInfo> DownloadFileAsync(RemoteFileInfo info, string remotePath, string localFolder, RequestType type)
-    {
-        if (_downloadingTasks.TryGetValue(remotePath, out var running))
-            return running.Source.Task;
-
-        var request = _pendingTasks.Take(remotePath) ?? new DownloadRequest(info, remotePath, localFolder);
-        request.MarkAsType(type);
-        return StartRequest(request).Source.Task;
-    }
-
-    public void StopAllDownloadTasks()
-    {
-        _pendingTasks.Clear();
-        _downloadingTasks.Clear();
-        Cancellation.Stop(ref _cancellation);
     }
 
     private IEnumerable<DownloadRequest> Requests =>

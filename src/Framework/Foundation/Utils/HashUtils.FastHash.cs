@@ -9,6 +9,9 @@ public static partial class HashUtils
     private const ulong FastHashMultiplier = 0x880355f21e6d1965;
     private const ulong ScrambleMultiplier = 0x2127599bf4325c37;
 
+    /// <summary>Whether the host stores integers little-endian. The fast hash reads its words so on every host.</summary>
+    public static readonly bool IsLittleEndian = BitConverter.IsLittleEndian;
+
     /// <summary>The fasthash64 of a range of bytes. It is not cryptographic.</summary>
     public static ulong ComputeFastHash(ReadOnlySpan<byte> buffer, int offset, int count, ulong seed)
     {

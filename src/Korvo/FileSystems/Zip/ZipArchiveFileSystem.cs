@@ -8,6 +8,9 @@ namespace Korvo.FileSystems;
 /// </summary>
 public sealed partial class ZipArchiveFileSystem : FileSystem
 {
+    /// <summary>The separator in entry names, whatever the host uses.</summary>
+    public const char DirectorySeparator = '/';
+
     private readonly ZipEntryTable _entries;
 
     /// <summary>Takes an archive over, to dispose it with the file system.</summary>
@@ -17,30 +20,19 @@ public sealed partial class ZipArchiveFileSystem : FileSystem
         _entries = new ZipEntryTable(archive, isCaseSensitive, compressionLevel);
 
     /// <summary>Opens the archive in a stream.</summary>
+    /// <param name="leaveOpen">Whether the stream stays open when the file system is disposed, or cannot be made.</param>
     public ZipArchiveFileSystem(
         Stream stream, ZipArchiveMode mode = ZipArchiveMode.Update, bool leaveOpen = false,
-        bool isCaseSensitive = false, CompressionLevel compressionLevel = CompressionLevel.NoCompression)
-        : this(new ZipArchive(stream, mode, leaveOpen), isCaseSensitive, compressionLevel)
-    {
-    }
+        bool isCaseSensitive = false, CompressionLevel compressionLevel = CompressionLevel.NoCompression) =>
+        _entries = Open(stream, mode, leaveOpen, isCaseSensitive, compressionLevel);
 
     /// <summary>Opens the archive in a host file, which is created when it is missing.</summary>
     /// <param name="leaveOpen">Has no effect: nobody else could close the file.</param>
     public ZipArchiveFileSystem(
         string path, ZipArchiveMode mode = ZipArchiveMode.Update, bool leaveOpen = false,
         bool isCaseSensitive = false, CompressionLevel compressionLevel = CompressionLevel.NoCompression)
+        : this(OpenHostFile(path, mode), mode, leaveOpen: false, isCaseSensitive, compressionLevel)
     {
-        // The tail of a longer, older archive would be read in place of the new one's directory.
-        var file = File.Open(path, mode == ZipArchiveMode.Create ? FileMode.Create : FileMode.OpenOrCreate);
-        try
-        {
-            _entries = new ZipEntryTable(new ZipArchive(file, mode), isCaseSensitive, compressionLevel);
-        }
-        catch
-        {
-            file.Dispose();
-            throw;
-        }
     }
 
     /// <summary>Starts an empty archive in memory.</summary>
@@ -64,10 +56,35 @@ public sealed partial class ZipArchiveFileSystem : FileSystem
     internal override IEnumerable<StoragePlace> GetUnderlyingPlaces(UPath path) =>
         _entries.Comparison == StringComparison.Ordinal ? [] : [new(_entries, path.FullName.ToUpperInvariant())];
 
+    private static ZipEntryTable Open(
+        Stream stream, ZipArchiveMode mode, bool leaveOpen, bool isCaseSensitive, CompressionLevel compressionLevel)
+    {
+        ZipArchive? archive = null;
+        try
+        {
+            archive = new ZipArchive(stream, mode, leaveOpen);
+            return new ZipEntryTable(archive, isCaseSensitive, compressionLevel);
+        }
+        catch
+        {
+            // The stream was handed over, and nobody would close it. An archive that failed to open closes nothing.
+            if (archive is not null)
+                archive.Dispose();
+            else if (!leaveOpen)
+                stream.Dispose();
+            throw;
+        }
+    }
+
+    // The tail of a longer, older archive would be read in place of the new one's directory.
+    private static FileStream OpenHostFile(string path, ZipArchiveMode mode) =>
+        File.Open(path, mode == ZipArchiveMode.Create ? FileMode.Create : FileMode.OpenOrCreate);
+
     private static string FileEntryName(UPath path) => path.FullName[1..];
 
     /// <summary>The directory's own entry name, with which every entry in it begins; empty for the root.</summary>
-    private static string DirectoryEntryName(UPath path) => path == UPath.Root ? "" : FileEntryName(path) + "/";
+    private static string DirectoryEntryName(UPath path) =>
+        path == UPath.Root ? "" : FileEntryName(path) + DirectorySeparator;
 
     private ZipEntry? GetEntry(UPath path) => _entries.Find(FileEntryName(path));
 

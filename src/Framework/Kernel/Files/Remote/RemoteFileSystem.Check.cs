@@ -22,12 +22,33 @@ public sealed partial class RemoteFileSystem
     {
         _checkedCount = 0;
         Report(0);
-        _pendingFiles = await Worker.RunSampledAsync(
-            CheckLocalFilesAsync, () => Report(Downloader.Percent(_checkedCount, _manifest.Infos.Length)));
+        var downloadedMeanwhile = _downloadedDuringCheck = [];
+        try
+        {
+            _pendingFiles = await Worker.RunSampledAsync(
+                CheckLocalFilesAsync, () => Report(Downloader.Percent(_checkedCount, _manifest.Infos.Length)));
+        }
+        finally
+        {
+            // After a failure the next attempt finds them on the disk.
+            _downloadedDuringCheck = null;
+        }
+
         DownloadedSize = _manifest.Infos.Except(_pendingFiles).Sum(file => file.Size);
+        KeepDownloadedMeanwhile(downloadedMeanwhile);
         Report(100);
 
         void Report(int percent) => ExceptionUtils.ForgetAll(OnFilesVerifyReport, percent);
+    }
+
+    // The check may have looked for these before they came; the downloads' word is the later one.
+    private void KeepDownloadedMeanwhile(List<RemoteFileInfo> files)
+    {
+        var isRecordChanged = false;
+        foreach (var file in files.Where(file => File.Exists(file.PathIn(_localPath))))
+            isRecordChanged |= Keep(file);
+        if (isRecordChanged)
+            _localRemoteInfos.SaveInBackground();
     }
 
     /// <summary>Brings tier 2 and its record in line with the manifest, and gives the files left to download.</summary>

@@ -11,6 +11,9 @@ public sealed partial class RemoteFileSystem
     private HashSet<RemoteFileInfo> _pendingFiles = [];
     private int _intervalCount;
 
+    // The downloads that end while a check runs, which replaces the pending files and the record when it ends.
+    private List<RemoteFileInfo>? _downloadedDuringCheck;
+
     public long DownloadTotalSize => _manifest.TotalSize;
 
     public long DownloadedSize { get; private set; }
@@ -41,9 +44,19 @@ public sealed partial class RemoteFileSystem
 
     private void OnFileDownloaded(bool isSucceed, DownloadRequest request)
     {
-        var file = request.Info;
-        if (!isSucceed || !_pendingFiles.Remove(file))
+        if (!isSucceed)
             return;
+        if (_downloadedDuringCheck is { } meanwhile)
+            meanwhile.Add(request.Info);
+        else
+            Keep(request.Info);
+    }
+
+    /// <summary>Counts and records a downloaded file, and answers whether it was pending.</summary>
+    private bool Keep(RemoteFileInfo file)
+    {
+        if (!_pendingFiles.Remove(file))
+            return false;
 
         DownloadedSize += file.Size;
         _localRemoteInfos.Put(KeyOf(file), file);
@@ -52,5 +65,7 @@ public sealed partial class RemoteFileSystem
             _intervalCount = 0;
             _localRemoteInfos.SaveInBackground();
         }
+
+        return true;
     }
 }
