@@ -56,6 +56,25 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void Names_compare_as_the_disk_does_and_finding_out_writes_nothing()
+    {
+        using var folder = new TempFolder();
+        var empty = Directory.CreateDirectory(folder["empty"]);
+        File.WriteAllText(folder["Record.json"], "");
+        var isCaseIgnored = File.Exists(folder["RECORD.JSON"]);
+
+        // An empty or missing folder takes after the one above it.
+        Assert.All(
+            [folder.Path, empty.FullName, folder["missing/deeper"]],
+            path => Assert.Equal(
+                isCaseIgnored ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal,
+                DiskNames.ComparisonIn(path)));
+        Assert.Equal(isCaseIgnored, DiskNames.AreSame(folder["Record.json"], folder["record.JSON"]));
+        Assert.True(DiskNames.AreSame(folder["missing/Record.json"], folder["missing/Record.json"]));
+        Assert.Empty(empty.EnumerateFileSystemInfos());
+    }
+
+    [Fact]
     public void The_loader_refuses_what_is_no_library_and_never_doubles_one_of_ours()
     {
         using var host = new HeadlessHost();

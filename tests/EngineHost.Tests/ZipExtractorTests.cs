@@ -40,6 +40,18 @@ public sealed class ZipExtractorTests : IDisposable
         Assert.Equal("second", File.ReadAllText(_folder["out/a"]));
     }
 
+    [Fact]
+    public void Entries_named_like_the_drafts_of_others_arrive_whole()
+    {
+        // The larger first, whose draft the smaller one's would take the place of.
+        (string Name, string Text)[] files = [("x", "short"), ("x.extracting", "the longer"), ("y.extracting1", "")];
+
+        Assert.Equal(ZipExtractor.Success, Extract(Archive.Of(files)));
+
+        Assert.All(files, file => Assert.Equal(file.Text, File.ReadAllText(_folder["out/" + file.Name])));
+        Assert.Equal(3, Directory.GetFiles(_folder["out"]).Length);
+    }
+
     [Theory]
     [InlineData("../escaped")]
     [InlineData("inner/../../escaped")]

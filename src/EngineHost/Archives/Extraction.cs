@@ -56,8 +56,7 @@ internal sealed class Extraction(
 
     private void ExtractFile(ZipArchiveEntry entry, string path, byte[] buffer)
     {
-        // A fixed name, so that the next extraction clears away what a killed one left.
-        var draft = path + ".extracting";
+        var draft = path + plan.DraftEnding;
         try
         {
             using (var target = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))

@@ -5,16 +5,21 @@ namespace EngineHost.Archives;
 
 /// <summary>Where each entry of an archive goes, worked out before anything is written.</summary>
 /// <param name="Files">The largest first, so that the threads run out of work at about the same time.</param>
-internal sealed record ExtractionPlan(HashSet<string> Folders, (int Entry, string Path)[] Files)
+/// <param name="DraftEnding">What a file's name ends with while it is being written.</param>
+internal sealed record ExtractionPlan(HashSet<string> Folders, (int Entry, string Path)[] Files, string DraftEnding)
 {
+    private const string UsualDraftEnding = ".extracting";
+
     /// <exception cref="InvalidDataException">It is no archive, or a name would lie outside the folder.</exception>
     public static ExtractionPlan Read(string archivePath, string folder, string? keptFile)
     {
         using var archive = ZipFile.OpenRead(archivePath);
-        var folders = new HashSet<string>();
+        var comparison = DiskNames.ComparisonIn(folder);
+        var comparer = StringComparer.FromComparison(comparison);
+        var folders = new HashSet<string>(comparer);
 
-        // By path: of two entries with one name the later holds, and no two threads write one file.
-        var files = new Dictionary<string, int>();
+        // By path as the disk sees it: of two entries with one name the later holds, and no two threads write one file.
+        var files = new Dictionary<string, int>(comparer);
         foreach (var (index, entry) in archive.Entries.Index())
         {
             var path = ContainedPath.Resolve(folder, entry.FullName);
@@ -37,6 +42,23 @@ internal sealed record ExtractionPlan(HashSet<string> Folders, (int Entry, strin
             files.Remove(ContainedPath.Resolve(folder, keptFile));
 
         var largestFirst = files.OrderByDescending(file => archive.Entries[file.Value].Length);
-        return new ExtractionPlan(folders, [.. largestFirst.Select(file => (file.Value, file.Key))]);
+        return new ExtractionPlan(
+            folders,
+            [.. largestFirst.Select(file => (file.Value, file.Key))],
+            DraftEndingFor(folder, files.Keys.Concat(folders), comparison));
+    }
+
+    // A draft is named after its file, so its name must end in a way that no name in the archive does, or it would
+    // take the place of another entry. The same archive always gets the same ending: a repeated extraction writes
+    // over the drafts that a killed one left.
+    private static string DraftEndingFor(string folder, IEnumerable<string> paths, StringComparison comparison)
+    {
+        var names = paths
+            .SelectMany(path => Path.GetRelativePath(folder, path).Split(Path.DirectorySeparatorChar))
+            .ToHashSet();
+        var ending = UsualDraftEnding;
+        for (var attempt = 1; names.Any(name => name.EndsWith(ending, comparison)); attempt++)
+            ending = UsualDraftEnding + attempt;
+        return ending;
     }
 }

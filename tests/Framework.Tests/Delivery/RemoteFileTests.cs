@@ -117,6 +117,29 @@ public sealed class RemoteFileTests : IDisposable
         Assert.True(File.Exists(_device.DataPath("precious")));
     }
 
+    [Fact]
+    public void A_file_listed_in_the_place_of_tier_2s_own_record_is_refused_before_anything_is_written()
+    {
+        var record = ReleaseFile.Text("res_remote.json", "listed");
+        var listing = Published with { RemoteFiles = [.. Published.RemoteFiles, record] };
+        _device.Server.Publish(listing.WithSetting("isRemoteFileCheckEnabled", false));
+        _device.BootToGame();
+        var refused = new List<string>();
+        Kernel.Downloader.OnFileDownload += (isSucceed, request) =>
+        {
+            if (!isSucceed)
+                refused.Add(request.Info.Name);
+        };
+
+        Remote.CreateRemoteDownloadTasks();
+        _device.RunUntil(() => Remote.DownloadedSize == 35 && refused.Count > 0);
+        _device.BootToGame();
+
+        Assert.Equal(["/res_remote.json"], refused);
+        Assert.DoesNotContain("/res_remote.json", Recorded());
+        Assert.DoesNotContain(record.Path, _device.Downloads());
+    }
+
     private string[] Recorded() =>
     [
         .. Kernel.Files.DeserializeSecretJsonInPhysical<RemoteFileManifest>(RecordPath)!.Infos

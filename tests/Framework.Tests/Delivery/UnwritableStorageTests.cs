@@ -29,6 +29,25 @@ public sealed class UnwritableStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_reset_of_the_tiers_that_lost_tier_0_to_a_full_disk_goes_on_once_Retry_finds_room()
+    {
+        // Tier 0 as a reset leaves it when the disk fills up: its folder deleted, and no room to make it again.
+        _device.Network.Intercept("/kvgameconfigone", (context, backend) =>
+        {
+            Directory.Delete(_device.DataPath("fs"));
+            File.WriteAllText(_device.DataPath("fs"), "");
+            return backend(context);
+        }, times: 1);
+        _device.Boot();
+        _device.RunUntilRetryDialog(texts => texts.UpdateFailedFileUnzipError);
+
+        File.Delete(_device.DataPath("fs"));
+        _device.RetryToGame();
+
+        Assert.Equal(108, _device.InstalledVersion());
+    }
+
+    [Fact]
     public void The_game_starts_without_the_staging_folder_of_the_remote_files()
     {
         BootWithout("__tier2__");

@@ -111,6 +111,30 @@ public sealed class VoicePackageTests : IDisposable
     }
 
     [Fact]
+    public void A_file_listed_in_the_place_of_the_voice_folders_own_record_is_refused_before_it_is_fetched()
+    {
+        var record = ReleaseFile.Text("res_audio_package.json", "listed");
+        _device.Server.Publish(Published with { VoiceFiles = [.. Published.VoiceFiles, record] });
+        _device.BootToGame();
+        var heard = new List<bool>();
+        Voices.OnAudioFileDownload += (isSucceed, _, _) => heard.Add(isSucceed);
+
+        Voices.StartDownloadLanguageAudioPackage(English);
+        _device.RunUntil(() => heard.Count == 4);
+        Assert.Equal([false, true, true, true], heard.Order());
+        Assert.Equal(4, Voices.RemoteFileManifest!.Infos.Count(file => Voices.IsFileDownloaded(file.Name)));
+
+        // At the start, as a chosen hero's: the token is in its name.
+        _device.Boot();
+        Host.Preferences.SetString(Preferences.AudioPackageUpdateEnabled, "true");
+        Host.Preferences.SetString(Preferences.HeroResourceInfo, """{"package":"7"}""");
+        Host.Preferences.SetString(Preferences.HeroLanguageSetting, """{"7":"10"}""");
+        _device.RunUntilRetryDialog(texts => texts.UpdateFailedFileHashMismatch);
+
+        Assert.DoesNotContain(record.Path, _device.Downloads());
+    }
+
+    [Fact]
     public void A_name_that_leaves_the_voice_folder_is_refused_before_any_download()
     {
         var escaping = ReleaseFile.Text("wwise/English/../../../vo_intro.snd", "text");

@@ -42,8 +42,8 @@ internal sealed partial class AudioPackageModule
         if (wanted.Count == 0 || !await DownloadConfirmation.AskAsync(Kernel.Texts.AudioPackageDownloadConfirm, size))
             return;
 
-        var batch = wanted.ConvertAll(
-            file => new DownloadFileInfo(AddressOf(file), file.PathIn(_downloadPath), file.Hash, file.Size));
+        var batch = wanted.ConvertAll(file => new DownloadFileInfo(
+            AddressOf(file), file.StagedPathIn(_downloadPath, _localPath), file.Hash, file.Size));
         CreateLanguageFolders(_downloadPath);
         _cancellation = new CancellationTokenSource();
         var downloader = new Downloader(batch, _cancellation.Token);

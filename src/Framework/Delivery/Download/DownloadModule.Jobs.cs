@@ -54,8 +54,8 @@ internal sealed partial class DownloadModule
     {
         await Task.WhenAny(previousUser);
         var info = request.Info;
-        var file = await Downloader.HttpDownloadFileAsync(
-            request.RemotePath, info.PathIn(_downloadPath), info.Size, progress: null, token);
+        var staged = info.StagedPathIn(_downloadPath, request.LocalFolder);
+        var file = await Downloader.HttpDownloadFileAsync(request.RemotePath, staged, info.Size, progress: null, token);
         if (!file.Exists)
             throw new Exception($"failed to download file: {request.RemotePath}");
 

@@ -4,24 +4,47 @@ using Framework.Patch;
 
 namespace Framework.Download;
 
-/// <summary>Where the files that a list names go. A name that would leave its folder fails as a bad file.</summary>
+/// <summary>
+/// Where the files that a list names go. A name that would leave its folder, or take the place of the record that a
+/// folder keeps of its listed files, fails as a bad file.
+/// </summary>
 internal static class ListedPath
 {
-    public static bool HasSafeName(this RemoteFileInfo file) => IsSafeFile(RelativeName(file));
+    public static bool HasSafeName(this RemoteFileInfo file, string folder) =>
+        PlaceOf(folder, RelativeName(file)) is not null;
 
     public static string PathIn(this RemoteFileInfo file, string folder) => Resolve(folder, RelativeName(file));
+
+    /// <summary>Where a download stages the file, once its place in the folder that it is for is found safe.</summary>
+    public static string StagedPathIn(this RemoteFileInfo file, string stagingFolder, string folder)
+    {
+        file.PathIn(folder);
+        return file.PathIn(stagingFolder);
+    }
 
     public static string PathIn(this PatchInfo archive, string folder) => Resolve(folder, archive.Filename);
 
     // A list's names are rooted at the list's folder.
     private static string? RelativeName(RemoteFileInfo file) => file.Name is ['/', .. var rest] ? rest : file.Name;
 
-    // A name for the folder itself would put the partial file beside the folder.
-    private static bool IsSafeFile(string? name) =>
-        ContainedPath.IsSafe(name) && Path.GetFileName(name) is not ("" or ".");
-
-    private static string Resolve(string folder, string? name) => IsSafeFile(name)
-        ? ContainedPath.Resolve(folder, name)
-        : throw CoreException.From(
+    private static string Resolve(string folder, string? name) => PlaceOf(folder, name)
+        ?? throw CoreException.From(
             Kernel.Texts.UpdateFailedFileHashMismatch, new InvalidDataException($"refused file name: {name}"));
+
+    private static string? PlaceOf(string folder, string? name)
+    {
+        // A name for the folder itself would put the partial file beside the folder.
+        if (!ContainedPath.IsSafe(name) || Path.GetFileName(name) is "" or ".")
+            return null;
+
+        var path = ContainedPath.Resolve(folder, name);
+        return FolderRecords().Any(record => DiskNames.AreSame(path, record)) ? null : path;
+    }
+
+    private static IEnumerable<string> FolderRecords()
+    {
+        var settings = Kernel.ProjectSettings;
+        yield return Path.GetFullPath(Path.Combine(settings.PersistentTier2Path, settings.ResRemoteInfoFilename));
+        yield return Path.GetFullPath(Path.Combine(settings.AudioPackagePath, settings.ResAudioPackageInfoFilename));
+    }
 }

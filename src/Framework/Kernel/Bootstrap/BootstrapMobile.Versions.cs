@@ -72,10 +72,13 @@ public sealed partial class BootstrapMobile
         if (!await InternalUtils.WaitUntilSucceed(() => Task.Run(ResetFromPackage)))
             await StopAtDamagedPackageAsync();
 
-        // The version files vouch for the rest, so one of them goes first and all of them are written last.
+        // The version files vouch for the rest, so one of them goes first and all of them are written last. Each step
+        // takes tier 0 as an earlier attempt may have left it: without the file, or without its folder.
         bool ResetFromPackage()
         {
-            File.Delete(Path.Combine(tier0Path, settings.ResVersionFilename));
+            var resVersion = Path.Combine(tier0Path, settings.ResVersionFilename);
+            if (File.Exists(resVersion))
+                File.Delete(resVersion);
             ClearTargetDirectory(tier1Path);
             ClearTargetDirectory(tier0Path);
             if (package.ReadBytesIfExists(settings.BundleManifestName) is not { } manifest)

@@ -38,7 +38,7 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
         foreach (var file in manifest.Infos)
         {
             // An unsafe name is no path of this layer. It stays pending, for the download queue to refuse.
-            var isSafe = file.HasSafeName();
+            var isSafe = file.HasSafeName(localPath);
             if (isSafe)
                 _remoteFiles[KeyOf(file)] = file;
             if (isSafe && localFs.FileExists(KeyOf(file)))
@@ -89,5 +89,6 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
     private RemoteFileInfo EntryAt(UPath path) =>
         _remoteFiles.GetValueOrDefault(path.FullName) ?? throw FileSystemExceptionHelper.NewFileNotFoundException(path);
 
-    private string AddressOf(RemoteFileInfo file) => _remotePath + (file.HasSafeName() ? KeyOf(file) : file.Name);
+    private string AddressOf(RemoteFileInfo file) =>
+        _remotePath + (file.HasSafeName(_localPath) ? KeyOf(file) : file.Name);
 }
