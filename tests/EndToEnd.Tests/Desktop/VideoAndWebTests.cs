@@ -78,7 +78,11 @@ public sealed class VideoAndWebTests : IDisposable
     public void Neither_a_child_process_nor_a_temporary_file_outlives_the_client(string signal)
     {
         using var temporary = new TempFolder();
-        var client = Start(("TMPDIR", temporary.Path), ("DOTNET_EnableDiagnostics", "0"));
+        // As in a desktop session. Without a runtime folder, the sound library makes one among the temporary files,
+        // for the user's later programs too, and keeps it.
+        using var runtime = new TempFolder();
+        var client = Start(
+            ("TMPDIR", temporary.Path), ("XDG_RUNTIME_DIR", runtime.Path), ("DOTNET_EnableDiagnostics", "0"));
         WaitFor(client.Window, Color.Lime, OnThePage);
         WaitForTheVideoToMove(client.Window);
         var children = Children(client, "");
