@@ -39,6 +39,8 @@ public static class FirstUseWarmUp
                 // A record that refuses its sample compiles on its first real read, as it would have without this.
             }
         }
+
+        AsyncStepsWarmUp.Run(typeof(Kernel).Assembly);
     }
 
     /// <summary>
