@@ -10,8 +10,8 @@ using Newtonsoft.Json.Serialization;
 namespace Framework;
 
 /// <summary>
-/// Does once on a worker what is slow only the first time, and what every start does on the main thread: reading the
-/// start's records, and comparing and naming cultures.
+/// Does once on a worker what is slow only the first time, and what every start does on the main thread: comparing and
+/// naming cultures, reading the start's records, writing its telemetry, and the async steps' own code.
 /// </summary>
 public static class FirstUseWarmUp
 {
@@ -40,6 +40,7 @@ public static class FirstUseWarmUp
             }
         }
 
+        WriteTelemetry();
         AsyncStepsWarmUp.Run(typeof(Kernel).Assembly);
     }
 
@@ -65,6 +66,15 @@ public static class FirstUseWarmUp
         Fill<List<PatchInfo>>,
         Fill<PatchReleasesManifest>,
     ];
+
+    // The records of the SDK's start, in their envelopes. An anonymous type of this library is the same type wherever
+    // in it the same members are written in the same order, so these are the telemetry's own envelopes.
+    private static void WriteTelemetry()
+    {
+        var record = JsonUtils.Serialize(new OrderedDictionary<string, object> { ["a"] = "1", ["b"] = 1, ["c"] = 1L });
+        JsonUtils.Serialize(new { name = "", parameters = record });
+        JsonUtils.Serialize(new { name = "", parameters = record, app = "", type = 1 });
+    }
 
     private static void Fill<T>() =>
         JsonUtils.Serialize(JsonUtils.Deserialize<T>(SampleOf(typeof(T), Depth).ToString()));
