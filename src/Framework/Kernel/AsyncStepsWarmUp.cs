@@ -33,8 +33,9 @@ public static class AsyncStepsWarmUp
 
     private static void Prepare(Type machine, Type voidResult, Type core, Type box)
     {
-        // A step of a generic method is made for type arguments that only its callers know.
-        if (machine.ContainsGenericParameters)
+        // A step of a generic method is made for type arguments that only its callers know; the code for any class
+        // serves them all.
+        if (machine.ContainsGenericParameters && !TryClose(ref machine))
             return;
 
         var builder = machine.GetField("<>t__builder", Declared)?.FieldType;
@@ -46,8 +47,10 @@ public static class AsyncStepsWarmUp
             .Select(field => field.FieldType).ToList();
 
         TryPrepare(machine.GetMethod(nameof(IAsyncStateMachine.MoveNext), Declared), []);
-        foreach (var method in box.MakeGenericType(result, machine).GetMethods(Declared))
+        var closedBox = box.MakeGenericType(result, machine);
+        foreach (var method in closedBox.GetMethods(Declared).Concat<MethodBase>(closedBox.GetConstructors(Declared)))
             TryPrepare(method, []);
+        RuntimeHelpers.RunClassConstructor(closedBox.TypeHandle);
 
         // The builders' generic methods take the machine, and an awaiter of it too.
         var resultBuilder = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
@@ -65,14 +68,28 @@ public static class AsyncStepsWarmUp
         }
     }
 
-    private static void TryPrepare(MethodInfo? method, Type[] methodArguments)
+    private static bool TryClose(ref Type machine)
+    {
+        try
+        {
+            machine = machine.MakeGenericType([.. machine.GetGenericArguments().Select(_ => typeof(object))]);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            // Its constraints want something more particular than any class.
+            return false;
+        }
+    }
+
+    private static void TryPrepare(MethodBase? method, Type[] methodArguments)
     {
         if (method is null || method.IsAbstract)
             return;
 
         try
         {
-            var closed = methodArguments.Length == 0 ? method : method.MakeGenericMethod(methodArguments);
+            var closed = methodArguments.Length == 0 ? method : ((MethodInfo)method).MakeGenericMethod(methodArguments);
             Type[] instantiation = [.. method.DeclaringType!.GetGenericArguments(), .. methodArguments];
             RuntimeHelpers.PrepareMethod(closed.MethodHandle, [.. instantiation.Select(type => type.TypeHandle)]);
         }
