@@ -28,7 +28,17 @@ public static class AsyncStepsWarmUp
 
         Parallel.ForEach(
             assembly.GetTypes().Where(type => type.IsValueType && typeof(IAsyncStateMachine).IsAssignableFrom(type)),
-            machine => Prepare(machine, VoidResult, Core, Box));
+            machine =>
+            {
+                try
+                {
+                    Prepare(machine, VoidResult, Core, Box);
+                }
+                catch (Exception)
+                {
+                    // What is not prepared is compiled when it first runs, as it would have been without this.
+                }
+            });
     }
 
     private static void Prepare(Type machine, Type voidResult, Type core, Type box)
@@ -93,10 +103,9 @@ public static class AsyncStepsWarmUp
             Type[] instantiation = [.. method.DeclaringType!.GetGenericArguments(), .. methodArguments];
             RuntimeHelpers.PrepareMethod(closed.MethodHandle, [.. instantiation.Select(type => type.TypeHandle)]);
         }
-        catch (Exception)
+        catch (ArgumentException)
         {
-            // Not a method for this machine or this awaiter, whose constraints refuse them; or one that the runtime
-            // would rather compile when it first runs, as it would have been without this.
+            // Not a method for this machine or this awaiter: its constraints refuse them.
         }
     }
 }
