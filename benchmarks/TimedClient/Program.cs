@@ -24,7 +24,10 @@ while (timings.GameStarted == 0 && application.WaitForNextFrame())
     var begun = Stopwatch.GetTimestamp();
     application.Update();
     if (timings.VersionCheckBegun != 0)
-        timings.FrameMilliseconds.Add(Stopwatch.GetElapsedTime(begun).TotalMilliseconds);
+    {
+        var work = Stopwatch.GetElapsedTime(begun) + application.WorkWhileWaiting;
+        timings.FrameMilliseconds.Add(work.TotalMilliseconds);
+    }
 
     application.Draw();
     if (timings.FirstFrameDrawn == 0)

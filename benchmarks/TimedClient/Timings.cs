@@ -7,7 +7,10 @@ public sealed class Timings
     public long VersionCheckBegun { get; set; }
     public long GameStarted { get; set; }
 
-    /// <summary>The main thread's time in each frame from the version check on, drawing aside.</summary>
+    /// <summary>
+    /// The main thread's time in each frame from the version check on, drawing aside, with the work that it did while
+    /// waiting for that frame.
+    /// </summary>
     public List<double> FrameMilliseconds { get; init; } = [];
 
     public bool HasVideoPlayed { get; set; }

@@ -10,6 +10,7 @@ public sealed class DesktopApplication : IDisposable
     private readonly StopSignals _signals = new();
     private readonly DesktopWindow _window;
     private readonly Host _host;
+    private readonly Action<TimeSpan> _waitForFrame;
     private FramePacer? _pacer;
     private TimeSpan _elapsed;
 
@@ -33,7 +34,15 @@ public sealed class DesktopApplication : IDisposable
             Dispose();
             throw;
         }
+
+        _waitForFrame = time => WorkWhileWaiting = _host.WaitForNextFrame(time);
     }
+
+    /// <summary>
+    /// The main thread's time during the last wait on work that came back from workers meanwhile: a share of the coming
+    /// frame's work that no longer runs inside it.
+    /// </summary>
+    public TimeSpan WorkWhileWaiting { get; private set; }
 
     /// <summary>Runs frames until the application is to end.</summary>
     public void Run()
@@ -57,7 +66,8 @@ public sealed class DesktopApplication : IDisposable
             _pacer = new FramePacer();
         }
 
-        _elapsed = _pacer.WaitForNextFrame();
+        WorkWhileWaiting = TimeSpan.Zero;
+        _elapsed = _pacer.WaitForNextFrame(_waitForFrame);
         return true;
     }
 

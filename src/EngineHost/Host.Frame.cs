@@ -18,6 +18,16 @@ public sealed partial class Host
         _scenes.LoadRequested();
     }
 
+    /// <summary>
+    /// Waits this long for the next frame, and meanwhile runs the continuations that are posted, as they come, rather
+    /// than leave them to that frame. Answers the main thread's time on them.
+    /// </summary>
+    public TimeSpan WaitForNextFrame(TimeSpan timeout)
+    {
+        ObjectDisposedException.ThrowIf(_current != this, this);
+        return _loop.RunPostedWhileWaiting(timeout);
+    }
+
     /// <summary>Tells every behaviour that the application was sent to the background, or came back.</summary>
     public void SetPaused(bool isPaused) => _scenes.Behaviours.ForEachRunning(b => b.OnPauseChanged(isPaused));
 

@@ -73,6 +73,36 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void The_wait_for_a_frame_runs_what_comes_back_meanwhile_but_keeps_what_waits_for_that_frame()
+    {
+        using var host = new HeadlessHost();
+        var frame = Host.Loop.FrameCount;
+        var travel = Travel();
+        KeepPosting();
+
+        // Work that posts itself at once in every batch must not hold a wait beyond its time either.
+        Wait.Until(() =>
+        {
+            host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(10));
+            return _log.Count > 0;
+        });
+        Assert.Equal(["back without a frame"], _log);
+        host.RunFrames();
+        Assert.True(travel.IsCompleted);
+        Assert.Equal(["back without a frame", "after the next frame's updates"], _log);
+
+        async Task Travel()
+        {
+            await Task.Run(() => { });
+            _log.Add(Host.Loop.IsMainThread && Host.Loop.FrameCount == frame ? "back without a frame" : "elsewhere");
+            await Host.Loop.NextFrameAsync();
+            _log.Add("after the next frame's updates");
+        }
+
+        static void KeepPosting() => Host.Loop.Post(KeepPosting);
+    }
+
+    [Fact]
     public void A_routine_waits_for_frames_time_tasks_and_routines_and_ends_with_its_owner()
     {
         using var host = new HeadlessHost();

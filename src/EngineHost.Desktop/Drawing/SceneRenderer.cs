@@ -9,6 +9,7 @@ namespace EngineHost.Desktop.Drawing;
 /// <summary>Draws the loaded scenes: each camera's image, then the canvases that have no camera.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
+    private readonly GRContext? _context;
     private readonly GraphicsDevice _device;
     private readonly FontCatalog _fonts = new();
     private readonly FrameCache<TextRequest, TextLayout> _layouts;
@@ -19,6 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="context">Null to draw in memory.</param>
     public SceneRenderer(GRContext? context)
     {
+        _context = context;
         _device = new GraphicsDevice(context);
         _layouts = new(request => new TextLayout(request, _fonts));
         _passes = new(key => new EffectPass(key.Size, _device));
@@ -45,6 +47,13 @@ internal sealed class SceneRenderer : IDisposable
             _passes.EndFrame();
             _device.EndFrame();
         }
+    }
+
+    /// <summary>Draws the common kinds of step once, out of sight, before any frame needs them.</summary>
+    public void Rehearse()
+    {
+        if (_context is not null)
+            Rehearsal.Run(_context, _fonts);
     }
 
     public void Blit(RenderTexture source, RenderTexture destination, Material? material)

@@ -20,6 +20,7 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
     private readonly GlSurface _surface;
     private readonly SceneRenderer _renderer;
     private bool _isImageLost = true;
+    private bool _hasRehearsed;
     private string? _lastFailure;
 
     /// <summary>Creates the window, hidden until <see cref="Show"/>.</summary>
@@ -64,6 +65,13 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
 
         try
         {
+            // Before the first image, whose time it adds to, so that the first frames of a fade do not.
+            if (!_hasRehearsed)
+            {
+                _hasRehearsed = true;
+                _renderer.Rehearse();
+            }
+
             if (_renderer.Render(_surface.CanvasOf(PixelSize), _isImageLost))
                 _surface.Present();
             _isImageLost = false;

@@ -11,12 +11,13 @@ internal sealed class FramePacer
     private TimeSpan _lastFrame;
     private TimeSpan _nextFrame;
 
-    /// <summary>Sleeps until the next frame is due, and answers the time since the last one began.</summary>
-    public TimeSpan WaitForNextFrame()
+    /// <summary>Waits until the next frame is due, and answers the time since the last one began.</summary>
+    /// <param name="wait">Spends the time left before the frame; it may return a little late, but not early.</param>
+    public TimeSpan WaitForNextFrame(Action<TimeSpan> wait)
     {
         var early = _nextFrame - _clock.Elapsed;
         if (early > TimeSpan.Zero)
-            Thread.Sleep(early);
+            wait(early);
 
         // A late frame moves the schedule; it is not made up for with a burst of frames.
         var now = _clock.Elapsed;

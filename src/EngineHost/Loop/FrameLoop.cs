@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 
 namespace EngineHost;
 
@@ -30,7 +31,10 @@ public sealed class FrameLoop
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
-    /// <summary>Runs the action on the main thread at the start of the next frame. Any thread may call it.</summary>
+    /// <summary>
+    /// Runs the action on the main thread at the start of the next frame, or earlier while the loop waits for that frame.
+    /// Any thread may call it.
+    /// </summary>
     public void Post(Action action) => _context.Post(static state => ((Action)state!)(), action);
 
     /// <summary>Awaiting it goes on on the main thread: at once when already there.</summary>
@@ -56,6 +60,27 @@ public sealed class FrameLoop
         Time += step;
         DeltaTime = (float)step.TotalSeconds;
         _context.RunPosted();
+    }
+
+    /// <summary>
+    /// Spends the time until the next frame running what is posted meanwhile, each batch as it arrives, so that work
+    /// which comes back from a worker need not wait for that frame. Answers the time that the batches took.
+    /// </summary>
+    internal TimeSpan RunPostedWhileWaiting(TimeSpan timeout)
+    {
+        Enter();
+        var started = Stopwatch.GetTimestamp();
+        var busy = TimeSpan.Zero;
+        for (var left = timeout;
+             left > TimeSpan.Zero && _context.WaitForPosted(left);
+             left = timeout - Stopwatch.GetElapsedTime(started))
+        {
+            var batch = Stopwatch.GetTimestamp();
+            _context.RunPosted();
+            busy += Stopwatch.GetElapsedTime(batch);
+        }
+
+        return busy;
     }
 
     internal void StartRoutine(Behaviour owner, IEnumerator steps)

@@ -1,9 +1,12 @@
 namespace EngineHost;
 
-/// <summary>Queues continuations for the main thread, which runs them at the start of a frame.</summary>
+/// <summary>
+/// Queues continuations for the main thread, which runs them at the start of a frame or while it waits for the next.
+/// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly Lock _gate = new();
+    private readonly ManualResetEventSlim _hasPosted = new();
     private List<(SendOrPostCallback Callback, object? State)> _posted = [];
     private List<(SendOrPostCallback Callback, object? State)> _running = [];
     private bool _isClosed;
@@ -12,8 +15,10 @@ internal sealed class MainThreadContext : SynchronizationContext
     {
         lock (_gate)
         {
-            if (!_isClosed)
-                _posted.Add((callback, state));
+            if (_isClosed)
+                return;
+            _posted.Add((callback, state));
+            _hasPosted.Set();
         }
     }
 
@@ -22,11 +27,17 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>Blocks until something is posted or the time is up; answers whether something was.</summary>
+    public bool WaitForPosted(TimeSpan timeout) => _hasPosted.Wait(timeout);
+
     /// <summary>Runs what was posted before this call, so that work which posts itself cannot hold a frame.</summary>
     public void RunPosted()
     {
         lock (_gate)
+        {
             (_posted, _running) = (_running, _posted);
+            _hasPosted.Reset();
+        }
 
         foreach (var (callback, state) in _running)
         {
@@ -49,6 +60,7 @@ internal sealed class MainThreadContext : SynchronizationContext
         {
             _isClosed = true;
             _posted.Clear();
+            _hasPosted.Reset();
         }
     }
 }

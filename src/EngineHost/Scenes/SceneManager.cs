@@ -40,7 +40,10 @@ public sealed class SceneManager
     public IEnumerable<T> FindAll<T>() where T : Component =>
         Roots.SelectMany(root => root.GetComponentsInChildren<T>()).Where(component => component.IsEnabled);
 
-    /// <summary>Delivers a message to the behaviours of the named object, in the next frame. Any thread may call it.</summary>
+    /// <summary>
+    /// Delivers a message to the behaviours of the named object, in the next frame or in the wait for it. Any thread
+    /// may call it.
+    /// </summary>
     public void SendMessage(string objectName, string method, string argument) => Host.Loop.Post(() =>
     {
         foreach (var behaviour in Find(objectName)?.Components.OfType<Behaviour>().ToArray() ?? [])

@@ -1,0 +1,104 @@
+using System.Globalization;
+using Framework.Patch;
+using Framework.Sdk;
+using Framework.Settings;
+using Framework.Utils;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Framework;
+
+/// <summary>
+/// Does once on a worker what is slow only the first time, and what every start does on the main thread: comparing and
+/// naming cultures, reading the start's records, writing its telemetry, and the async steps' own code.
+/// </summary>
+public static class FirstUseWarmUp
+{
+    // Deep enough for every record of the start; a record that holds itself ends there in null.
+    private const int Depth = 6;
+
+    private static readonly IContractResolver Contracts = JsonSerializer.CreateDefault().ContractResolver;
+
+    /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
+    public static void Run()
+    {
+        // The first comparison that heeds culture loads the collation tables, and the first culture looked up by code
+        // the culture database.
+        _ = string.Equals("a", "A", StringComparison.InvariantCultureIgnoreCase);
+        _ = CultureInfo.GetCultureInfo("en", predefinedOnly: true).EnglishName;
+
+        foreach (var fill in Records)
+        {
+            try
+            {
+                fill();
+            }
+            catch (Exception)
+            {
+                // A record that refuses its sample compiles on its first real read, as it would have without this.
+            }
+        }
+
+        WriteTelemetry();
+        AsyncStepsWarmUp.Run(typeof(Kernel).Assembly);
+    }
+
+    /// <summary>
+    /// Newtonsoft compiles the setter of a member, and its getter, only when a text first carries a value for it, so
+    /// each record that the start reads is read and written once from a sample that fills all of its members. In the
+    /// order of the start.
+    /// </summary>
+    internal static Action[] Records { get; } =
+    [
+        Fill<KernelInternalTexts>,
+        Fill<AppVersionInfo>,
+        Fill<ResVersionInfo>,
+        Fill<TimeStampInfo>,
+        Fill<AppConfigInfo>,
+        Fill<CmsEntry>,
+        Fill<KernelGameSettings>,
+        Fill<LocationEntry>,
+        Fill<SdkEntry>,
+        Fill<CmpCheckOpenEntry>,
+        Fill<PatchEntry>,
+        Fill<RemoteFileManifest>,
+        Fill<List<PatchInfo>>,
+        Fill<PatchReleasesManifest>,
+    ];
+
+    // The records of the SDK's start, in their envelopes. An anonymous type of this library is the same type wherever
+    // in it the same members are written in the same order, so these are the telemetry's own envelopes.
+    private static void WriteTelemetry()
+    {
+        var record = JsonUtils.Serialize(new OrderedDictionary<string, object> { ["a"] = "1", ["b"] = 1, ["c"] = 1L });
+        JsonUtils.Serialize(new { name = "", parameters = record });
+        JsonUtils.Serialize(new { name = "", parameters = record, app = "", type = 1 });
+    }
+
+    private static void Fill<T>() =>
+        JsonUtils.Serialize(JsonUtils.Deserialize<T>(SampleOf(typeof(T), Depth).ToString()));
+
+    private static JToken SampleOf(Type type, int depth) => Contracts.ResolveContract(type) switch
+    {
+        JsonPrimitiveContract primitive => ValueOf(Nullable.GetUnderlyingType(primitive.UnderlyingType)
+            ?? primitive.UnderlyingType),
+        _ when depth == 0 => JValue.CreateNull(),
+        JsonArrayContract array => new JArray(SampleOf(array.CollectionItemType ?? typeof(object), depth - 1)),
+        JsonDictionaryContract map => new JObject
+        {
+            ["1"] = SampleOf(map.DictionaryValueType ?? typeof(object), depth - 1),
+        },
+        JsonObjectContract record => new JObject(record.Properties.Concat(record.CreatorParameters)
+            .Where(member => !member.Ignored && member.PropertyType is not null)
+            .DistinctBy(member => member.PropertyName)
+            .Select(member => new JProperty(member.PropertyName!, SampleOf(member.PropertyType!, depth - 1)))),
+        _ => JValue.CreateNull(),
+    };
+
+    private static JValue ValueOf(Type type) =>
+        type == typeof(bool) ? new JValue(true)
+        : type.IsEnum ? new JValue(0)
+        : type.IsPrimitive || type == typeof(decimal) ? new JValue(1)
+        : new JValue("1");
+}
