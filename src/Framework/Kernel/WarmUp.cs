@@ -15,6 +15,9 @@ public static class WarmUp
     /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
     public static void Run()
     {
+        // Alongside the rest, which the start-up needs earlier.
+        Task.Run(PrepareUpdates);
+
         // In the order in which the start-up needs them.
         Read<KernelInternalTexts>();
         Read<AppVersionInfo>();
@@ -33,6 +36,16 @@ public static class WarmUp
             """{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""");
         PatchChain.Pick(releases, current: 0, latest: 1, group: 1);
     }
+
+    #region The update's code
+
+    /// <summary>
+    /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
+    /// so would the first call of each generic that the kernel instantiates over its own types.
+    /// </summary>
+    private static void PrepareUpdates() => Precompiler.PrepareGenericsOf(typeof(WarmUp).Assembly);
+
+    #endregion
 
     private static T Read<T>(string sample = "{}") => JsonUtils.Deserialize<T>(sample)!;
 }

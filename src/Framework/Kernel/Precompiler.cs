@@ -1,0 +1,152 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+
+namespace Framework;
+
+/// <summary>
+/// Compiles code before its first call, so that a worker pays for it and not a frame. The ahead-of-time build leaves
+/// out what the runtime's libraries instantiate over our types: above all the machinery of every async method, which
+/// the first resumption of each of them would otherwise compile on the main thread.
+/// </summary>
+internal static class Precompiler
+{
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
+        | BindingFlags.NonPublic;
+
+    private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
+
+    private static readonly Type BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
+        "AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
+
+    /// <summary>
+    /// The library's generic code that the library instantiates, its own and the runtime's, and the machinery of its
+    /// async methods. What it calls only through an interface or a delegate that it is handed is left out.
+    /// </summary>
+    public static void PrepareGenericsOf(Assembly library) => PrepareReachable(
+        library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface)
+            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
+        follow: method => IsInstantiated(method) && method.Module.Assembly == library,
+        keep: IsInstantiated);
+
+    /// <summary>
+    /// The type's code, and what it calls of the libraries loaded beside it, with the generic code that it
+    /// instantiates. What it calls only through an interface or a delegate that it is handed is left out.
+    /// </summary>
+    public static void PrepareCalledFrom(Type root)
+    {
+        var context = AssemblyLoadContext.GetLoadContext(root.Assembly);
+        PrepareReachable(
+            root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
+            follow: method => AssemblyLoadContext.GetLoadContext(method.Module.Assembly) == context,
+            keep: _ => true);
+    }
+
+    private static void PrepareReachable(
+        IEnumerable<MethodBase> roots, Func<MethodBase, bool> follow, Func<MethodBase, bool> keep)
+    {
+        var methods = CallGraph.Reachable(roots, follow, keep, limit: 1 << 16);
+        var machines = methods.Select(method => method.DeclaringType)
+            .Where(type => type is { IsValueType: true, ContainsGenericParameters: false }
+                && typeof(IAsyncStateMachine).IsAssignableFrom(type))
+            .Distinct();
+
+        // The compiler runs on as many threads as it is given, and half of the cores leave the start-up its own.
+        var initializers = methods.Select(method => method.DeclaringType?.TypeInitializer).OfType<MethodBase>();
+        var work = methods.Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
+            .Select(method => (Action)(() => Prepare(method)))
+            .Concat(machines.Select(machine => (Action)(() => PrepareMachinery(machine!))));
+        Parallel.ForEach(work, HalfTheCores, prepare => prepare());
+    }
+
+    private static readonly ParallelOptions HalfTheCores =
+        new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
+    private static bool IsInstantiated(MethodBase method) =>
+        method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true };
+
+    // What the builder, its box and the awaiters that the state machine holds run when the method first awaits.
+    private static void PrepareMachinery(Type stateMachine)
+    {
+        var fields = stateMachine.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (fields.FirstOrDefault(field => field.Name == "<>t__builder")?.FieldType is not { } builder)
+            return;
+        var awaiters = fields.Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
+            .Select(field => field.FieldType).Distinct().ToList();
+
+        // Every task builder leaves the work to the generic one, which answers nothing for a task without a result.
+        var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult;
+        var generic = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
+        foreach (var method in builder.GetMethods(Declared).Concat(generic.GetMethods(Declared)))
+        {
+            if (method.IsGenericMethodDefinition)
+                PrepareGeneric(method, stateMachine, awaiters);
+        }
+
+        var box = BoxDefinition.MakeGenericType(result, stateMachine);
+        RuntimeHelpers.RunClassConstructor(box.TypeHandle);
+        foreach (var method in box.GetMethods(Declared))
+            Prepare(method);
+        foreach (var constructor in box.GetConstructors(Declared))
+            Prepare(constructor);
+
+        // Over a result of a reference type this one is compiled anew on its first call, prepared or not. Taking the
+        // delegate calls nothing of the state machine.
+        box.GetProperty("MoveNextAction", BindingFlags.Instance | BindingFlags.Public)
+            ?.GetValue(Activator.CreateInstance(box, nonPublic: true));
+    }
+
+    // Start<TStateMachine>, Await<TAwaiter>, and the two kinds of Await<TAwaiter, TStateMachine> over each awaiter that fits.
+    private static void PrepareGeneric(MethodInfo method, Type stateMachine, List<Type> awaiters)
+    {
+        var parameters = method.GetGenericArguments();
+        IEnumerable<Type[]> instantiations = parameters.Length switch
+        {
+            1 => awaiters.Prepend(stateMachine).Select(argument => new[] { argument }),
+            2 => awaiters.Select(awaiter => new[] { awaiter, stateMachine }),
+            _ => [],
+        };
+        foreach (var arguments in instantiations.Where(arguments => Fit(parameters, arguments)))
+            Prepare(method.MakeGenericMethod(arguments));
+    }
+
+    private static bool Fit(Type[] parameters, Type[] arguments) => parameters.Zip(arguments).All(pair =>
+        pair.First.GetGenericParameterConstraints().All(constraint => constraint.IsAssignableFrom(pair.Second)));
+
+    /// <summary>
+    /// A generic type instantiated over reference types, which all share one compiled form; null when a parameter
+    /// does not allow that.
+    /// </summary>
+    private static Type? Closed(Type type)
+    {
+        if (!type.IsGenericTypeDefinition)
+            return type;
+        var parameters = type.GetGenericArguments();
+        var arguments = parameters.Select(_ => typeof(object)).ToArray();
+        return Fit(parameters, arguments) && parameters.All(parameter => !parameter.GenericParameterAttributes
+            .HasFlag(GenericParameterAttributes.NotNullableValueTypeConstraint))
+            ? type.MakeGenericType(arguments)
+            : null;
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)
+            || method.DeclaringType is not { } type)
+            return;
+        RuntimeTypeHandle[] instantiation =
+        [
+            .. type.GetGenericArguments().Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
+                .Select(argument => argument.TypeHandle),
+        ];
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation is [] ? null : instantiation);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Some of the runtime's own methods, which it compiles in its own way.
+        }
+    }
+}
