@@ -27,7 +27,7 @@ internal static class PatchChainBenchmark
         var (peak, smallPeak) = (runs.Median(run => run.Large.PeakMebibytes), runs.Median(run => run.Small.PeakMebibytes));
         return
         [
-            new($"{Describe(large.Server)}: version check to started game",
+            new($"A {Describe(large.Server)}: version check to started game",
                 $"{client:F2} s; curl, md5sum and unzip {tools:F2} s", client / tools, "times", 0.4),
             new("The same, with the tools' files flushed to the disk as the client's are",
                 $"{client:F2} s; the tools and sync {synced:F2} s", client / synced, "times", null),
@@ -47,7 +47,7 @@ internal static class PatchChainBenchmark
         var runs = Runs.Repeat("the patch chain at a network's pace", () => ClientRun.Install(device));
         var seconds = runs.Median(run => run.SecondsOfUpdate);
         return FrameFigures(
-            $"{Describe(device.Server)}, served at a network's pace ({seconds:F1} s)",
+            $"a {Describe(device.Server)}, served at a network's pace ({seconds:F1} s)",
             runs.Count, runs.SelectMany(run => run.Timings.FrameMilliseconds));
     }
 
@@ -85,7 +85,7 @@ internal static class PatchChainBenchmark
     {
         var archives = ArchivesOf(server);
         var files = server.Release.Patches.SelectMany(patch => patch.Files).ToList();
-        return $"A chain of {archives.Length} patches, {archives.Sum(path => new FileInfo(path).Length) >> 20} MiB of zip "
+        return $"chain of {archives.Length} patches, {archives.Sum(path => new FileInfo(path).Length) >> 20} MiB of zip "
             + $"({files.Count} files, {files.Sum(file => file.Content.LongLength) >> 20} MiB)";
     }
 

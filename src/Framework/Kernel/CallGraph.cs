@@ -1,13 +1,19 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 
 namespace Framework;
 
-/// <summary>The methods that a method's code names: those that it calls, creates objects with, or makes delegates of.</summary>
+/// <summary>
+/// The methods that a method's code names: those that it calls, creates objects with, or makes delegates of.
+/// </summary>
 internal static class CallGraph
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags AnyDeclared = AnyInstance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Assembly, Type[]> TypesOf = new();
 
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -55,12 +61,41 @@ internal static class CallGraph
             at += opCode.Size;
             if (opCode.OperandType == OperandType.InlineMethod
                 && method.Module.ResolveMethod(BitConverter.ToInt32(code, at), typeArguments, methodArguments) is { } callee)
-                callees.Add(callee);
+                callees.AddRange(WithIndirect(callee));
             at += OperandSize(opCode.OperandType, code, at);
         }
 
         return callees;
     }
+
+    /// <summary>
+    /// The method, and what a call of it may reach without naming it, where that is code of its own for a value type
+    /// of a library: every method of a generic object that it creates, which the object's interfaces and virtual
+    /// methods offer, and the implementations of a generic interface method in the interface's own library.
+    /// </summary>
+    private static IEnumerable<MethodBase> WithIndirect(MethodBase callee) => callee switch
+    {
+        ConstructorInfo { DeclaringType: { IsConstructedGenericType: true } type }
+            when HasValueType(type.GetGenericArguments()) && !typeof(Delegate).IsAssignableFrom(type) =>
+            type.GetMethods(AnyDeclared).Prepend<MethodBase>(callee),
+        MethodInfo { IsGenericMethod: true, DeclaringType: { IsInterface: true, IsGenericType: false } contract } method
+            when HasValueType(method.GetGenericArguments()) =>
+            Implementations(contract, method.GetGenericMethodDefinition())
+                .Select(target => target.MakeGenericMethod(method.GetGenericArguments())).Prepend(method),
+        _ => [callee],
+    };
+
+    // The runtime's precompiled code covers much of its generics over its own value types, and going into all of
+    // them costs more than it saves; over those of other libraries it has nothing.
+    private static bool HasValueType(Type[] arguments) =>
+        arguments.Any(argument => argument.IsValueType && argument.Assembly != typeof(object).Assembly);
+
+    private static IEnumerable<MethodInfo> Implementations(Type contract, MethodInfo definition) =>
+        TypesOf.GetOrAdd(contract.Assembly, library => library.GetTypes())
+            .Where(type => type is { IsClass: true, IsAbstract: false, IsGenericTypeDefinition: false }
+                && contract.IsAssignableFrom(type))
+            .Select(type => type.GetInterfaceMap(contract))
+            .Select(map => map.TargetMethods[Array.IndexOf(map.InterfaceMethods, definition)]);
 
     // A generic method's state machine has the parameters of the method's type, then those of the method.
     private static Type? Closed(Type machine, MethodBase method)

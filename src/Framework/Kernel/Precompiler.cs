@@ -15,20 +15,34 @@ internal static class Precompiler
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
         | BindingFlags.NonPublic;
 
+    // Far more than the kernel reaches, and a bound on the time that the launch gives a very large game.
+    private const int MostMethods = 1 << 16;
+
+    // The compiler runs on as many threads as it is given. Two cores stay for the main thread and the rest of the
+    // start-up.
+    private static readonly ParallelOptions AllButTwoCores =
+        new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+
     private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
 
     private static readonly Type BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
         "AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
 
     /// <summary>
-    /// The library's generic code that the library instantiates, its own and the runtime's, and the machinery of its
-    /// async methods. What it calls only through an interface or a delegate that it is handed is left out.
+    /// The generic code that the library instantiates, its own and the runtime's, and what that instantiates in turn,
+    /// with the machinery of the async methods among it. What it calls only through an interface or a delegate that
+    /// it is handed is left out.
     /// </summary>
-    public static void PrepareGenericsOf(Assembly library) => PrepareReachable(
-        library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface)
-            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
-        follow: method => IsInstantiated(method) && method.Module.Assembly == library,
-        keep: IsInstantiated);
+    public static void PrepareGenericsOf(Assembly library)
+    {
+        // Those of the async methods first, which need no walk and are needed as soon as the first of them waits.
+        var types = library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
+        var machines = types.Where(IsStateMachine).ToHashSet();
+        Parallel.ForEach(machines, AllButTwoCores, PrepareMachinery);
+        PrepareReachable(
+            types.SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
+            follow: IsInstantiated, keep: IsInstantiated, machines);
+    }
 
     /// <summary>
     /// The type's code, and what it calls of the libraries loaded beside it, with the generic code that it
@@ -43,25 +57,25 @@ internal static class Precompiler
             keep: _ => true);
     }
 
+    /// <param name="prepared">State machines whose machinery is prepared already.</param>
     private static void PrepareReachable(
-        IEnumerable<MethodBase> roots, Func<MethodBase, bool> follow, Func<MethodBase, bool> keep)
+        IEnumerable<MethodBase> roots, Func<MethodBase, bool> follow, Func<MethodBase, bool> keep,
+        IReadOnlySet<Type>? prepared = null)
     {
-        var methods = CallGraph.Reachable(roots, follow, keep, limit: 1 << 16);
-        var machines = methods.Select(method => method.DeclaringType)
-            .Where(type => type is { IsValueType: true, ContainsGenericParameters: false }
-                && typeof(IAsyncStateMachine).IsAssignableFrom(type))
-            .Distinct();
+        var methods = CallGraph.Reachable(roots, follow, keep, MostMethods);
+        var machines = methods.Select(method => method.DeclaringType).OfType<Type>()
+            .Where(type => IsStateMachine(type) && prepared?.Contains(type) != true).Distinct();
 
-        // The compiler runs on as many threads as it is given, and half of the cores leave the start-up its own.
+        // The machinery first, which every async method needs as soon as it first waits.
         var initializers = methods.Select(method => method.DeclaringType?.TypeInitializer).OfType<MethodBase>();
-        var work = methods.Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
-            .Select(method => (Action)(() => Prepare(method)))
-            .Concat(machines.Select(machine => (Action)(() => PrepareMachinery(machine!))));
-        Parallel.ForEach(work, HalfTheCores, prepare => prepare());
+        var work = machines.Select(machine => (Action)(() => PrepareMachinery(machine))).Concat(methods
+            .Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
+            .Select(method => (Action)(() => Prepare(method))));
+        Parallel.ForEach(work, AllButTwoCores, prepare => prepare());
     }
 
-    private static readonly ParallelOptions HalfTheCores =
-        new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+    private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }
+        && typeof(IAsyncStateMachine).IsAssignableFrom(type);
 
     private static bool IsInstantiated(MethodBase method) =>
         method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true };
@@ -84,20 +98,20 @@ internal static class Precompiler
                 PrepareGeneric(method, stateMachine, awaiters);
         }
 
+        // Over a result of a reference type, the box's step is compiled only once a delegate of it has been made; a
+        // box that is never run makes one, and calls nothing of the state machine.
         var box = BoxDefinition.MakeGenericType(result, stateMachine);
         RuntimeHelpers.RunClassConstructor(box.TypeHandle);
+        box.GetProperty("MoveNextAction", BindingFlags.Instance | BindingFlags.Public)
+            ?.GetValue(Activator.CreateInstance(box, nonPublic: true));
         foreach (var method in box.GetMethods(Declared))
             Prepare(method);
         foreach (var constructor in box.GetConstructors(Declared))
             Prepare(constructor);
-
-        // Over a result of a reference type this one is compiled anew on its first call, prepared or not. Taking the
-        // delegate calls nothing of the state machine.
-        box.GetProperty("MoveNextAction", BindingFlags.Instance | BindingFlags.Public)
-            ?.GetValue(Activator.CreateInstance(box, nonPublic: true));
     }
 
-    // Start<TStateMachine>, Await<TAwaiter>, and the two kinds of Await<TAwaiter, TStateMachine> over each awaiter that fits.
+    // Start<TStateMachine>, Await<TAwaiter>, and the two kinds of Await<TAwaiter, TStateMachine>, over each awaiter
+    // that fits.
     private static void PrepareGeneric(MethodInfo method, Type stateMachine, List<Type> awaiters)
     {
         var parameters = method.GetGenericArguments();

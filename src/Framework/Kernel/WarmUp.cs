@@ -29,6 +29,7 @@ public static class WarmUp
         Read<LocationEntry>("""{ "location": {} }""");
         Read<RemoteFileManifest>("""{ "Infos": [{}] }""");
         Read<SdkEntry>();
+        Read<CmpCheckOpenEntry>("""{ "gameConfigEntries": [{ "extra": {} }] }""");
         Read<PatchEntry>("""{ "game_config_patch": { "extra": {} }, "game_config_apk": {} }""");
         Read<List<PatchInfo>>("[{}]");
 
@@ -43,7 +44,16 @@ public static class WarmUp
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
     /// so would the first call of each generic that the kernel instantiates over its own types.
     /// </summary>
-    private static void PrepareUpdates() => Precompiler.PrepareGenericsOf(typeof(WarmUp).Assembly);
+    private static void PrepareUpdates()
+    {
+        Precompiler.PrepareGenericsOf(typeof(WarmUp).Assembly);
+
+        // Code of the runtime that is compiled on the machine, for its vector instructions, or that loads a type's
+        // interfaces: a path's last separator, and telemetry's sizes and durations.
+        foreach (var length in (int[])[8, 16, 32, 64])
+            _ = new string('a', length).LastIndexOf('/');
+        JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
+    }
 
     #endregion
 

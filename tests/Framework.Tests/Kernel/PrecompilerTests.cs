@@ -10,14 +10,25 @@ public sealed class PrecompilerTests
     [Fact]
     public void The_call_graph_names_what_the_code_calls_creates_and_makes_delegates_of()
     {
-        var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Calls))!).Select(Describe);
+        var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Calls))!).Select(Describe)
+            .Select(name => name.Contains("<Calls>b__", StringComparison.Ordinal) ? "the lambda" : name);
 
         Assert.Equal(
             [
-                "Fixture..ctor", "Enumerable.Empty[Int64]", "<>c.<Calls>b__0_0", "Func`2..ctor",
+                "Fixture..ctor", "Enumerable.Empty[Int64]", "the lambda", "Func`2..ctor",
                 "Enumerable.Select[Int64,String]", "Fixture.Names",
             ],
             callees);
+    }
+
+    [Fact]
+    public void What_a_call_reaches_through_interfaces_is_named_where_it_is_code_for_a_value_type_of_ours()
+    {
+        var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Indirect))!).Select(Describe).ToList();
+
+        Assert.Single(callees, name => name == "List`1.GetEnumerator");
+        Assert.Contains("Fixture.Write[Mark]", callees);
+        Assert.DoesNotContain("Fixture.Write[Int32]", callees);
     }
 
     [Fact]
@@ -54,8 +65,27 @@ public sealed class PrecompilerTests
     private static string Describe(MethodBase method) => $"{method.DeclaringType!.Name}.{method.Name}"
         + (method.IsGenericMethod ? $"[{string.Join(',', method.GetGenericArguments().Select(type => type.Name))}]" : "");
 
-    private sealed class Fixture
+    private interface IWriter
     {
+        void Write<T>(T value);
+    }
+
+    private readonly record struct Mark(int Value);
+
+    private sealed class Fixture : IWriter
+    {
+        // Only the list of marks has code that the runtime did not bring precompiled.
+        public static int Indirect(IWriter writer)
+        {
+            writer.Write(new Mark(1));
+            writer.Write(1);
+            return new List<Mark>().Count + new List<int>().Count;
+        }
+
+        public void Write<T>(T value)
+        {
+        }
+
         public static IEnumerable<string> Calls() =>
             new Fixture().Names(Enumerable.Empty<long>().Select(number => number.ToString()));
 
