@@ -21,19 +21,21 @@ internal static class CallGraph
         .ToDictionary(code => code.Value);
 
     /// <summary>The roots, and the methods that they name, and those that these name in turn, as far as allowed.</summary>
-    /// <param name="follow">Whether to look into the code of a method that the walk has come to.</param>
+    /// <param name="follow">Whether to look into the code of a method that the walk has come to from another.</param>
     /// <param name="keep">Whether to answer a method that the walk has come to but does not follow.</param>
     /// <param name="limit">The most methods to follow, which bounds the time that a large program takes.</param>
     public static List<MethodBase> Reachable(
-        IEnumerable<MethodBase> roots, Func<MethodBase, bool> follow, Func<MethodBase, bool> keep, int limit)
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
+        int limit)
     {
         var found = new HashSet<MethodBase>(roots);
         var pending = new Queue<MethodBase>(found);
         for (var followed = 0; followed < limit && pending.TryDequeue(out var method); followed++)
         {
-            foreach (var callee in Callees(method).Where(callee => (follow(callee) || keep(callee)) && found.Add(callee)))
+            foreach (var callee in Callees(method))
             {
-                if (follow(callee))
+                var isFollowed = follow(method, callee);
+                if ((isFollowed || keep(callee)) && found.Add(callee) && isFollowed)
                     pending.Enqueue(callee);
             }
         }

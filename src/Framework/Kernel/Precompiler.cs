@@ -18,10 +18,10 @@ internal static class Precompiler
     // Far more than the kernel reaches, and a bound on the time that the launch gives a very large game.
     private const int MostMethods = 1 << 16;
 
-    // The compiler runs on as many threads as it is given. Two cores stay for the main thread and the rest of the
-    // start-up.
-    private static readonly ParallelOptions AllButTwoCores =
-        new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 2) };
+    // The compiler runs on as many threads as it is given. A quarter of the cores leaves the rest to the start-up,
+    // which draws its first frames meanwhile.
+    private static readonly ParallelOptions AQuarterOfTheCores =
+        new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
 
     private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
 
@@ -29,19 +29,24 @@ internal static class Precompiler
         "AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
 
     /// <summary>
-    /// The generic code that the library instantiates, its own and the runtime's, and what that instantiates in turn,
-    /// with the machinery of the async methods among it. What it calls only through an interface or a delegate that
-    /// it is handed is left out.
+    /// The machinery of the library's async methods, and the generic code that the picked types instantiate, the
+    /// library's own and the runtime's, with what that instantiates in turn: all of it for the library's own code,
+    /// what is over the library's types for the runtime's. What they call only through an interface or a delegate
+    /// that they are handed is left out.
     /// </summary>
-    public static void PrepareGenericsOf(Assembly library)
+    /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
+    public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked)
     {
-        // Those of the async methods first, which need no walk and are needed as soon as the first of them waits.
+        // The machinery first, which needs no walk and is needed as soon as the first of them waits.
         var types = library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
-        Parallel.ForEach(machines, AllButTwoCores, PrepareMachinery);
+        Parallel.ForEach(machines, AQuarterOfTheCores, PrepareMachinery);
         PrepareReachable(
-            types.SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
-            follow: IsInstantiated, keep: IsInstantiated, machines);
+            types.Where(type => isPicked(Outermost(type)))
+                .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
+            follow: (caller, callee) => IsInstantiated(callee)
+                && (caller.Module.Assembly == library || Involves(callee, library)),
+            keep: IsInstantiated, machines);
     }
 
     /// <summary>
@@ -53,29 +58,39 @@ internal static class Precompiler
         var context = AssemblyLoadContext.GetLoadContext(root.Assembly);
         PrepareReachable(
             root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
-            follow: method => AssemblyLoadContext.GetLoadContext(method.Module.Assembly) == context,
+            follow: (_, callee) => AssemblyLoadContext.GetLoadContext(callee.Module.Assembly) == context,
             keep: _ => true);
     }
 
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
     private static void PrepareReachable(
-        IEnumerable<MethodBase> roots, Func<MethodBase, bool> follow, Func<MethodBase, bool> keep,
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
         IReadOnlySet<Type>? prepared = null)
     {
         var methods = CallGraph.Reachable(roots, follow, keep, MostMethods);
         var machines = methods.Select(method => method.DeclaringType).OfType<Type>()
             .Where(type => IsStateMachine(type) && prepared?.Contains(type) != true).Distinct();
 
-        // The machinery first, which every async method needs as soon as it first waits.
+        // The machinery first, which every async method needs as soon as it first waits. A static constructor is
+        // only compiled here; it runs where the code first needs it.
         var initializers = methods.Select(method => method.DeclaringType?.TypeInitializer).OfType<MethodBase>();
         var work = machines.Select(machine => (Action)(() => PrepareMachinery(machine))).Concat(methods
             .Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
             .Select(method => (Action)(() => Prepare(method))));
-        Parallel.ForEach(work, AllButTwoCores, prepare => prepare());
+        Parallel.ForEach(work, AQuarterOfTheCores, prepare => prepare());
     }
 
     private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }
         && typeof(IAsyncStateMachine).IsAssignableFrom(type);
+
+    private static Type Outermost(Type type) => type.DeclaringType is { } outer ? Outermost(outer) : type;
+
+    private static bool Involves(MethodBase method, Assembly library) => method.DeclaringType!.GetGenericArguments()
+        .Concat(method.IsGenericMethod ? method.GetGenericArguments() : []).Any(type => Involves(type, library));
+
+    private static bool Involves(Type type, Assembly library) => type.Assembly == library
+        || (type.HasElementType && Involves(type.GetElementType()!, library))
+        || type.GetGenericArguments().Any(argument => Involves(argument, library));
 
     private static bool IsInstantiated(MethodBase method) =>
         method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true };

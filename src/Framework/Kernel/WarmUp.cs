@@ -1,4 +1,5 @@
 using Core.IO;
+using Framework.Download;
 using Framework.Patch;
 using Framework.Sdk;
 using Framework.Settings;
@@ -42,11 +43,14 @@ public static class WarmUp
 
     /// <summary>
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
-    /// so would the first call of each generic that the kernel instantiates over its own types.
+    /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
     private static void PrepareUpdates()
     {
-        Precompiler.PrepareGenericsOf(typeof(WarmUp).Assembly);
+        string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
+        Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
+        Precompiler.PrepareGenericsOf(
+            typeof(WarmUp).Assembly, type => steps.Contains(type.Namespace) || launch.Contains(type));
 
         // Code of the runtime that is compiled on the machine, for its vector instructions, or that loads a type's
         // interfaces: a path's last separator, and telemetry's sizes and durations.

@@ -37,7 +37,7 @@ public sealed class PrecompilerTests
         var method = typeof(Fixture).GetMethod(nameof(Fixture.WaitAsync))!.MakeGenericMethod(typeof(int));
 
         var reached = CallGraph.Reachable(
-            [method], follow: callee => callee.DeclaringType?.DeclaringType == typeof(Fixture), keep: _ => true, 64);
+            [method], follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), keep: _ => true, 64);
 
         Assert.Contains(reached, callee => callee is { Name: "MoveNext", DeclaringType.IsConstructedGenericType: true }
             && callee.DeclaringType!.GetGenericArguments().SequenceEqual([typeof(int)]));
@@ -47,7 +47,7 @@ public sealed class PrecompilerTests
     [Fact]
     public void The_kernel_and_the_downloaded_game_can_be_prepared_in_full()
     {
-        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly);
+        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true);
 
         var context = new AssemblyLoadContext("game", isCollectible: true);
         try
