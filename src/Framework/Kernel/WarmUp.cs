@@ -57,7 +57,13 @@ public static class WarmUp
         foreach (var length in (int[])[8, 16, 32, 64])
             _ = new string('a', length).LastIndexOf('/');
         JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
+
+        // The first exception that the process throws costs milliseconds. The progress reporters of the download
+        // and the extraction end with a cancelled wait, on the main thread.
+        _ = EndCancelledAsync();
     }
+
+    private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));
 
     #endregion
 
