@@ -13,37 +13,61 @@ internal static class PatchChainBenchmark
         using var small = new DesktopDevice(PatchContent.Chain(16 << 20, fileCount: 55));
 
         // In turns, so that a slow spell of the machine meets all of them.
-        var runs = Runs.Repeat("the patch chain",
-            () => (Large: ClientRun.Install(large), Tools: RunTools(large.Server), Small: ClientRun.Install(small)));
+        var runs = Runs.Repeat("the patch chain", () => (
+            Large: ClientRun.Install(large), Tools: RunTools(large.Server), Floor: Floor.Run(AddressesOf(large.Server)),
+            Small: ClientRun.Install(small)));
         if (!runs.All(run => run.Large.Timings.HasVideoPlayed))
             throw new InvalidOperationException("The login video did not play.");
 
         var client = runs.Median(run => run.Large.SecondsOfUpdate);
         var tools = runs.Median(run => run.Tools.Seconds);
         var synced = runs.Median(run => run.Tools.Seconds + run.Tools.SyncSeconds);
+        var floor = runs.Median(run => run.Floor.Seconds + run.Floor.SyncSeconds);
+        var floorSync = runs.Median(run => run.Floor.SyncSeconds);
         var (peak, smallPeak) = (runs.Median(run => run.Large.PeakMebibytes), runs.Median(run => run.Small.PeakMebibytes));
-        var frames = runs.SelectMany(run => run.Large.Timings.FrameMilliseconds).ToList();
         return
         [
-            new($"{Describe(large.Server)}: version check to started game",
-                $"{client:F2} s; curl, md5sum and unzip {tools:F2} s", client / tools, "times", 0.5),
+            new($"A {Describe(large.Server)}: version check to started game",
+                $"{client:F2} s; curl, md5sum and unzip {tools:F2} s", client / tools, "times", 0.4),
             new("The same, with the tools' files flushed to the disk as the client's are",
                 $"{client:F2} s; the tools and sync {synced:F2} s", client / synced, "times", null),
+            new("The same against the floor: the archives fetched, hashed and unpacked all in parallel, then sync",
+                $"{client:F2} s; the floor {floor:F2} s, {floorSync:F2} s of it sync", client / floor, "times", null),
             new("Peak memory for that chain, above that for one of 16 MiB",
-                $"{peak:F0} MiB; {smallPeak:F0} MiB", peak - smallPeak, "MiB", 64),
-            new("Main-thread time of a frame during that chain, drawing aside: 99th percentile",
-                $"{frames.Count} frames of {runs.Count} runs; median {frames.Percentile(50):F2} ms, "
+                $"{peak:F0} MiB; {smallPeak:F0} MiB", peak - smallPeak, "MiB", 16),
+            .. FrameFigures("that chain", runs.Count, runs.SelectMany(run => run.Large.Timings.FrameMilliseconds)),
+            .. RunPaced(),
+        ];
+    }
+
+    /// <summary>The same limits over thousands of frames: a chain that arrives as fast as over a real network.</summary>
+    private static IEnumerable<Figure> RunPaced()
+    {
+        using var device = new DesktopDevice(PatchContent.Chain(24 << 20, fileCount: 80) with { IsPaced = true });
+        var runs = Runs.Repeat("the patch chain at a network's pace", () => ClientRun.Install(device));
+        var seconds = runs.Median(run => run.SecondsOfUpdate);
+        return FrameFigures(
+            $"a {Describe(device.Server)}, served at a network's pace ({seconds:F1} s)",
+            runs.Count, runs.SelectMany(run => run.Timings.FrameMilliseconds));
+    }
+
+    private static IEnumerable<Figure> FrameFigures(string chain, int runCount, IEnumerable<double> milliseconds)
+    {
+        var frames = milliseconds.ToList();
+        return
+        [
+            new($"Main-thread time of a frame during {chain}, drawing aside: 99th percentile",
+                $"{frames.Count} frames of {runCount} runs; median {frames.Percentile(50):F2} ms, "
                 + $"95th percentile {frames.Percentile(95):F2} ms",
-                frames.Percentile(99), "ms", 4),
-            new("The longest of those frames", "", frames.Max(), "ms", 50),
+                frames.Percentile(99), "ms", 2),
+            new("The longest of those frames", "", frames.Max(), "ms", 8),
         ];
     }
 
     private static (double Seconds, double SyncSeconds) RunTools(BackendServer server)
     {
         using var folder = new TempFolder();
-        var cdn = $"{server.Url}{BackendServer.CdnPath}/{Deployment.Stream}/android/tags/{Deployment.Tag}";
-        var addresses = ArchivesOf(server).Select(path => $"{cdn}/{Path.GetRelativePath(server.CdnFolder, path)}");
+        var addresses = AddressesOf(server);
         Shell.Sync();
         var seconds = Shell.Time($"""
             cd '{folder.Path}'
@@ -61,8 +85,14 @@ internal static class PatchChainBenchmark
     {
         var archives = ArchivesOf(server);
         var files = server.Release.Patches.SelectMany(patch => patch.Files).ToList();
-        return $"A chain of {archives.Length} patches, {archives.Sum(path => new FileInfo(path).Length) >> 20} MiB of zip "
+        return $"chain of {archives.Length} patches, {archives.Sum(path => new FileInfo(path).Length) >> 20} MiB of zip "
             + $"({files.Count} files, {files.Sum(file => file.Content.LongLength) >> 20} MiB)";
+    }
+
+    private static List<string> AddressesOf(BackendServer server)
+    {
+        var cdn = $"{server.Url}{BackendServer.CdnPath}/{Deployment.Stream}/android/tags/{Deployment.Tag}";
+        return [.. ArchivesOf(server).Select(path => $"{cdn}/{Path.GetRelativePath(server.CdnFolder, path)}")];
     }
 
     private static string[] ArchivesOf(BackendServer server) =>

@@ -11,6 +11,7 @@ using Framework.Patch;
 using TimedClient;
 
 var timings = new Timings();
+var trace = JitTrace.StartIfAsked();
 EngineConsole.Written += entry => (entry.Kind == ConsoleEntryKind.Log ? Console.Out : Console.Error).WriteLine(entry.Text);
 
 ClientApplication.Prepare();
@@ -22,7 +23,9 @@ ClientApplication.Start();
 while (timings.GameStarted == 0 && application.WaitForNextFrame())
 {
     var begun = Stopwatch.GetTimestamp();
+    trace?.BeginFrame();
     application.Update();
+    trace?.EndFrame(isTimed: timings.VersionCheckBegun != 0);
     if (timings.VersionCheckBegun != 0)
     {
         var work = Stopwatch.GetElapsedTime(begun) + application.WorkWhileWaiting;
@@ -40,6 +43,7 @@ while (timings.GameStarted == 0 && application.WaitForNextFrame())
 timings.ResVersion = Kernel.GetResVersion().Version;
 timings.PeakBytes = Process.GetCurrentProcess().PeakWorkingSet64;
 Console.WriteLine(JsonSerializer.Serialize(timings));
+trace?.Write();
 
 void ListenTo(Kernel kernel)
 {

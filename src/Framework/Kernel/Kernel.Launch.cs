@@ -55,6 +55,7 @@ public sealed partial class Kernel
                 _assemblyHash = PartlyLoaded;
                 await loader.LoadLibrariesAsync(libraries);
                 _assemblyHash = manifest.AssemblyHash;
+                await PrepareLauncherAsync(launcherType);
             }
 
             isDamaged = loader.HasSkippedLibrary && Host.Code.FindType(launcherType) is null;
@@ -70,6 +71,11 @@ public sealed partial class Kernel
                 ForgetInstallation();
         }
     }
+
+    // Code loaded from bytes has no precompiled form, and the launcher's start would compile it all in one frame.
+    private static Task PrepareLauncherAsync(string launcherType) => Host.Code.FindType(launcherType) is { } launcher
+        ? Task.Run(() => ExceptionUtils.ForgetAll(() => Precompiler.PrepareCalledFrom(launcher)))
+        : Task.CompletedTask;
 
     private static IGameApplication? CreateLauncher(string typeName) => Host.Code.FindType(typeName) is { } type
         ? Constructors.InvokeParameterless(type, BindingFlags.NonPublic) as IGameApplication

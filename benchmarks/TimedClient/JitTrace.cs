@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Diagnostics.Tracing;
+using System.Runtime.InteropServices;
+
+namespace TimedClient;
+
+/// <summary>
+/// Which methods the runtime compiled, and which types it loaded, on the main thread in each frame: what makes a frame
+/// slow the first time a piece of code runs. Off unless TIMED_CLIENT_TRACE names a folder to write it to.
+/// </summary>
+internal sealed class JitTrace : EventListener
+{
+    private const EventKeywords JitKeyword = (EventKeywords)0x10;
+    private const EventKeywords TypeLoadKeyword = (EventKeywords)0x8000000000;
+
+    private readonly ConcurrentQueue<(DateTime At, string What)> _mainThreadEvents = new();
+    private readonly List<(DateTime Begun, DateTime Ended, bool IsTimed)> _frames = [];
+    private readonly int _mainThread = GetThreadId();
+    private DateTime _begun;
+
+    private JitTrace()
+    {
+    }
+
+    public static JitTrace? StartIfAsked() =>
+        Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE") is { Length: > 0 } ? new JitTrace() : null;
+
+    public void BeginFrame() => _begun = DateTime.UtcNow;
+
+    public void EndFrame(bool isTimed) => _frames.Add((_begun, DateTime.UtcNow, isTimed));
+
+    /// <summary>Writes the timed frames that compiled or loaded anything, longest first, after the totals.</summary>
+    public void Write()
+    {
+        Dispose();
+        var started = Process.GetCurrentProcess().StartTime;
+        var events = _mainThreadEvents.OrderBy(entry => entry.At).ToList();
+        var frames = _frames.Where(frame => frame.IsTimed).Select(frame => (
+            Milliseconds: (frame.Ended - frame.Begun).TotalMilliseconds,
+            Events: events.Where(entry => entry.At >= frame.Begun && entry.At < frame.Ended).ToList())).ToList();
+        var compiled = frames.Sum(frame => frame.Events.Count(entry => entry.What.StartsWith("jit ")));
+        var lines = new List<string>
+        {
+            $"{frames.Count} timed frames; on the main thread in them {compiled} methods compiled, "
+                + $"{frames.Sum(frame => frame.Events.Count) - compiled} types loaded; the first began "
+                + $"{(_frames.FirstOrDefault(frame => frame.IsTimed).Begun.ToLocalTime() - started).TotalMilliseconds:F0}"
+                + " ms after the process",
+        };
+        foreach (var (milliseconds, found) in frames.Where(frame => frame.Events.Count > 0)
+            .OrderByDescending(frame => frame.Milliseconds))
+        {
+            lines.Add($"\n{milliseconds:F2} ms");
+            lines.AddRange(found.Select(entry => "  " + entry.What));
+        }
+
+        var folder = Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE")!;
+        Directory.CreateDirectory(folder);
+        File.WriteAllLines(Path.Combine(folder, $"{Environment.ProcessId}.txt"), lines);
+    }
+
+    protected override void OnEventSourceCreated(EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, EventLevel.Verbose, JitKeyword | TypeLoadKeyword);
+    }
+
+    protected override void OnEventWritten(EventWrittenEventArgs entry)
+    {
+        if (entry.OSThreadId != _mainThread || entry.Payload is null)
+            return;
+        var what = entry.EventName switch
+        {
+            "MethodJittingStarted_V1" => $"jit {entry.Payload[4]}::{entry.Payload[5]}",
+            "TypeLoadStop" => $"type {entry.Payload[4]}",
+            _ => null,
+        };
+        if (what is not null)
+            _mainThreadEvents.Enqueue((entry.TimeStamp.ToUniversalTime(), what));
+    }
+
+    [DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetThreadId();
+}

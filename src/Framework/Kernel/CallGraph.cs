@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
+
+namespace Framework;
+
+/// <summary>
+/// The methods that a method's code names: those that it calls, creates objects with, or makes delegates of.
+/// </summary>
+internal static class CallGraph
+{
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags AnyDeclared = AnyInstance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+
+    private static readonly ConcurrentDictionary<Assembly, Type[]> TypesOf = new();
+
+    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Select(field => (OpCode)field.GetValue(null)!)
+        .ToDictionary(code => code.Value);
+
+    /// <summary>The roots, and the methods that they name, and those that these name in turn, as far as allowed.</summary>
+    /// <param name="follow">Whether to look into the code of a method that the walk has come to from another.</param>
+    /// <param name="keep">Whether to answer a method that the walk has come to but does not follow.</param>
+    /// <param name="limit">The most methods to follow, which bounds the time that a large program takes.</param>
+    public static List<MethodBase> Reachable(
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
+        int limit)
+    {
+        var found = new HashSet<MethodBase>(roots);
+        var pending = new Queue<MethodBase>(found);
+        for (var followed = 0; followed < limit && pending.TryDequeue(out var method); followed++)
+        {
+            foreach (var callee in Callees(method))
+            {
+                var isFollowed = follow(method, callee);
+                if ((isFollowed || keep(callee)) && found.Add(callee) && isFollowed)
+                    pending.Enqueue(callee);
+            }
+        }
+
+        return [.. found];
+    }
+
+    /// <summary>
+    /// The methods that the method's code names, in its order, after the state machine's own step when it is an
+    /// async method or an iterator; none for a method without code.
+    /// </summary>
+    public static List<MethodBase> Callees(MethodBase method)
+    {
+        var callees = new List<MethodBase>();
+        if (method.GetCustomAttribute<StateMachineAttribute>()?.StateMachineType is { } machine
+            && Closed(machine, method)?.GetMethod(nameof(IAsyncStateMachine.MoveNext), AnyInstance) is { } step)
+            callees.Add(step);
+        if (method.GetMethodBody()?.GetILAsByteArray() is not { } code)
+            return callees;
+        var typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
+        var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
+        for (var at = 0; at < code.Length;)
+        {
+            var opCode = OpCodesByValue[code[at] == 0xFE ? (short)(0xFE00 | code[at + 1]) : code[at]];
+            at += opCode.Size;
+            if (opCode.OperandType == OperandType.InlineMethod
+                && method.Module.ResolveMethod(BitConverter.ToInt32(code, at), typeArguments, methodArguments) is { } callee)
+                callees.AddRange(WithIndirect(callee));
+            at += OperandSize(opCode.OperandType, code, at);
+        }
+
+        return callees;
+    }
+
+    /// <summary>
+    /// The method, and what a call of it may reach without naming it, where that is code of its own for a value type
+    /// of a library: every method of a generic object that it creates, which the object's interfaces and virtual
+    /// methods offer, and the implementations of a generic interface method in the interface's own library.
+    /// </summary>
+    private static IEnumerable<MethodBase> WithIndirect(MethodBase callee) => callee switch
+    {
+        ConstructorInfo { DeclaringType: { IsConstructedGenericType: true } type }
+            when HasValueType(type.GetGenericArguments()) && !typeof(Delegate).IsAssignableFrom(type) =>
+            type.GetMethods(AnyDeclared).Prepend<MethodBase>(callee),
+        MethodInfo { IsGenericMethod: true, DeclaringType: { IsInterface: true, IsGenericType: false } contract } method
+            when HasValueType(method.GetGenericArguments()) =>
+            Implementations(contract, method.GetGenericMethodDefinition())
+                .Select(target => target.MakeGenericMethod(method.GetGenericArguments())).Prepend(method),
+        _ => [callee],
+    };
+
+    // The runtime's precompiled code covers much of its generics over its own value types, and going into all of
+    // them costs more than it saves; over those of other libraries it has nothing.
+    private static bool HasValueType(Type[] arguments) =>
+        arguments.Any(argument => argument.IsValueType && argument.Assembly != typeof(object).Assembly);
+
+    private static IEnumerable<MethodInfo> Implementations(Type contract, MethodInfo definition) =>
+        TypesOf.GetOrAdd(contract.Assembly, library => library.GetTypes())
+            .Where(type => type is { IsClass: true, IsAbstract: false, IsGenericTypeDefinition: false }
+                && contract.IsAssignableFrom(type))
+            .Select(type => type.GetInterfaceMap(contract))
+            .Select(map => map.TargetMethods[Array.IndexOf(map.InterfaceMethods, definition)]);
+
+    // A generic method's state machine has the parameters of the method's type, then those of the method.
+    private static Type? Closed(Type machine, MethodBase method)
+    {
+        if (!machine.ContainsGenericParameters)
+            return machine;
+        Type[] arguments =
+            [.. method.DeclaringType!.GetGenericArguments(), .. method.IsGenericMethod ? method.GetGenericArguments() : []];
+        return arguments.Any(argument => argument.IsGenericParameter) ? null : machine.MakeGenericType(arguments);
+    }
+
+    private static int OperandSize(OperandType type, byte[] code, int at) => type switch
+    {
+        OperandType.InlineNone => 0,
+        OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar => 1,
+        OperandType.InlineVar => 2,
+        OperandType.InlineI8 or OperandType.InlineR => 8,
+        OperandType.InlineSwitch => 4 + 4 * BitConverter.ToInt32(code, at),
+        _ => 4,
+    };
+}

@@ -1,0 +1,181 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+
+namespace Framework;
+
+/// <summary>
+/// Compiles code before its first call, so that a worker pays for it and not a frame. The ahead-of-time build leaves
+/// out what the runtime's libraries instantiate over our types: above all the machinery of every async method, which
+/// the first resumption of each of them would otherwise compile on the main thread.
+/// </summary>
+internal static class Precompiler
+{
+    private const BindingFlags Declared =
+        BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
+        | BindingFlags.NonPublic;
+
+    // Far more than the kernel reaches, and a bound on the time that the launch gives a very large game.
+    private const int MostMethods = 1 << 16;
+
+    // The compiler runs on as many threads as it is given. A quarter of the cores leaves the rest to the start-up,
+    // which draws its first frames meanwhile.
+    private static readonly ParallelOptions AQuarterOfTheCores =
+        new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
+
+    private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
+
+    private static readonly Type BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
+        "AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
+
+    /// <summary>
+    /// The machinery of the library's async methods, and the generic code that the picked types instantiate, the
+    /// library's own and the runtime's, with what that instantiates in turn: all of it for the library's own code,
+    /// what is over the library's types for the runtime's. What they call only through an interface or a delegate
+    /// that they are handed is left out.
+    /// </summary>
+    /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
+    public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked)
+    {
+        // The machinery first, which needs no walk and is needed as soon as the first of them waits.
+        var types = library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
+        var machines = types.Where(IsStateMachine).ToHashSet();
+        Parallel.ForEach(machines, AQuarterOfTheCores, PrepareMachinery);
+        PrepareReachable(
+            types.Where(type => isPicked(Outermost(type)))
+                .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
+            follow: (caller, callee) => IsInstantiated(callee)
+                && (caller.Module.Assembly == library || Involves(callee, library)),
+            keep: IsInstantiated, machines);
+    }
+
+    /// <summary>
+    /// The type's code, and what it calls of the libraries loaded beside it, with the generic code that it
+    /// instantiates. What it calls only through an interface or a delegate that it is handed is left out.
+    /// </summary>
+    public static void PrepareCalledFrom(Type root)
+    {
+        var context = AssemblyLoadContext.GetLoadContext(root.Assembly);
+        PrepareReachable(
+            root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
+            follow: (_, callee) => AssemblyLoadContext.GetLoadContext(callee.Module.Assembly) == context,
+            keep: _ => true);
+    }
+
+    /// <param name="prepared">State machines whose machinery is prepared already.</param>
+    private static void PrepareReachable(
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
+        IReadOnlySet<Type>? prepared = null)
+    {
+        var methods = CallGraph.Reachable(roots, follow, keep, MostMethods);
+        var machines = methods.Select(method => method.DeclaringType).OfType<Type>()
+            .Where(type => IsStateMachine(type) && prepared?.Contains(type) != true).Distinct();
+
+        // The machinery first, which every async method needs as soon as it first waits. A static constructor is
+        // only compiled here; it runs where the code first needs it.
+        var initializers = methods.Select(method => method.DeclaringType?.TypeInitializer).OfType<MethodBase>();
+        var work = machines.Select(machine => (Action)(() => PrepareMachinery(machine))).Concat(methods
+            .Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
+            .Select(method => (Action)(() => Prepare(method))));
+        Parallel.ForEach(work, AQuarterOfTheCores, prepare => prepare());
+    }
+
+    private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }
+        && typeof(IAsyncStateMachine).IsAssignableFrom(type);
+
+    private static Type Outermost(Type type) => type.DeclaringType is { } outer ? Outermost(outer) : type;
+
+    private static bool Involves(MethodBase method, Assembly library) => method.DeclaringType!.GetGenericArguments()
+        .Concat(method.IsGenericMethod ? method.GetGenericArguments() : []).Any(type => Involves(type, library));
+
+    private static bool Involves(Type type, Assembly library) => type.Assembly == library
+        || (type.HasElementType && Involves(type.GetElementType()!, library))
+        || type.GetGenericArguments().Any(argument => Involves(argument, library));
+
+    private static bool IsInstantiated(MethodBase method) =>
+        method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true };
+
+    // What the builder, its box and the awaiters that the state machine holds run when the method first awaits.
+    private static void PrepareMachinery(Type stateMachine)
+    {
+        var fields = stateMachine.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (fields.FirstOrDefault(field => field.Name == "<>t__builder")?.FieldType is not { } builder)
+            return;
+        var awaiters = fields.Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
+            .Select(field => field.FieldType).Distinct().ToList();
+
+        // Every task builder leaves the work to the generic one, which answers nothing for a task without a result.
+        var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult;
+        var generic = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
+        foreach (var method in builder.GetMethods(Declared).Concat(generic.GetMethods(Declared)))
+        {
+            if (method.IsGenericMethodDefinition)
+                PrepareGeneric(method, stateMachine, awaiters);
+        }
+
+        // Over a result of a reference type, the box's step is compiled only once a delegate of it has been made; a
+        // box that is never run makes one, and calls nothing of the state machine.
+        var box = BoxDefinition.MakeGenericType(result, stateMachine);
+        RuntimeHelpers.RunClassConstructor(box.TypeHandle);
+        box.GetProperty("MoveNextAction", BindingFlags.Instance | BindingFlags.Public)
+            ?.GetValue(Activator.CreateInstance(box, nonPublic: true));
+        foreach (var method in box.GetMethods(Declared))
+            Prepare(method);
+        foreach (var constructor in box.GetConstructors(Declared))
+            Prepare(constructor);
+    }
+
+    // Start<TStateMachine>, Await<TAwaiter>, and the two kinds of Await<TAwaiter, TStateMachine>, over each awaiter
+    // that fits.
+    private static void PrepareGeneric(MethodInfo method, Type stateMachine, List<Type> awaiters)
+    {
+        var parameters = method.GetGenericArguments();
+        IEnumerable<Type[]> instantiations = parameters.Length switch
+        {
+            1 => awaiters.Prepend(stateMachine).Select(argument => new[] { argument }),
+            2 => awaiters.Select(awaiter => new[] { awaiter, stateMachine }),
+            _ => [],
+        };
+        foreach (var arguments in instantiations.Where(arguments => Fit(parameters, arguments)))
+            Prepare(method.MakeGenericMethod(arguments));
+    }
+
+    private static bool Fit(Type[] parameters, Type[] arguments) => parameters.Zip(arguments).All(pair =>
+        pair.First.GetGenericParameterConstraints().All(constraint => constraint.IsAssignableFrom(pair.Second)));
+
+    /// <summary>
+    /// A generic type instantiated over reference types, which all share one compiled form; null when a parameter
+    /// does not allow that.
+    /// </summary>
+    private static Type? Closed(Type type)
+    {
+        if (!type.IsGenericTypeDefinition)
+            return type;
+        var parameters = type.GetGenericArguments();
+        var arguments = parameters.Select(_ => typeof(object)).ToArray();
+        return Fit(parameters, arguments) && parameters.All(parameter => !parameter.GenericParameterAttributes
+            .HasFlag(GenericParameterAttributes.NotNullableValueTypeConstraint))
+            ? type.MakeGenericType(arguments)
+            : null;
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)
+            || method.DeclaringType is not { } type)
+            return;
+        RuntimeTypeHandle[] instantiation =
+        [
+            .. type.GetGenericArguments().Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
+                .Select(argument => argument.TypeHandle),
+        ];
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation is [] ? null : instantiation);
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Some of the runtime's own methods, which it compiles in its own way.
+        }
+    }
+}

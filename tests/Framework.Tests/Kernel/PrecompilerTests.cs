@@ -1,0 +1,101 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+using Backend;
+
+namespace Framework.Tests;
+
+public sealed class PrecompilerTests
+{
+    [Fact]
+    public void The_call_graph_names_what_the_code_calls_creates_and_makes_delegates_of()
+    {
+        var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Calls))!).Select(Describe)
+            .Select(name => name.Contains("<Calls>b__", StringComparison.Ordinal) ? "the lambda" : name);
+
+        Assert.Equal(
+            [
+                "Fixture..ctor", "Enumerable.Empty[Int64]", "the lambda", "Func`2..ctor",
+                "Enumerable.Select[Int64,String]", "Fixture.Names",
+            ],
+            callees);
+    }
+
+    [Fact]
+    public void What_a_call_reaches_through_interfaces_is_named_where_it_is_code_for_a_value_type_of_ours()
+    {
+        var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Indirect))!).Select(Describe).ToList();
+
+        Assert.Single(callees, name => name == "List`1.GetEnumerator");
+        Assert.Contains("Fixture.Write[Mark]", callees);
+        Assert.DoesNotContain("Fixture.Write[Int32]", callees);
+    }
+
+    [Fact]
+    public void An_async_method_leads_the_walk_into_its_state_machine_even_when_generic()
+    {
+        var method = typeof(Fixture).GetMethod(nameof(Fixture.WaitAsync))!.MakeGenericMethod(typeof(int));
+
+        var reached = CallGraph.Reachable(
+            [method], follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), keep: _ => true, 64);
+
+        Assert.Contains(reached, callee => callee is { Name: "MoveNext", DeclaringType.IsConstructedGenericType: true }
+            && callee.DeclaringType!.GetGenericArguments().SequenceEqual([typeof(int)]));
+        Assert.Contains(reached, callee => callee.Name == nameof(Task.Delay));
+    }
+
+    [Fact]
+    public void The_kernel_and_the_downloaded_game_can_be_prepared_in_full()
+    {
+        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true);
+
+        var context = new AssemblyLoadContext("game", isCollectible: true);
+        try
+        {
+            foreach (var library in new GameCode().Libraries)
+                context.LoadFromStream(new MemoryStream([.. library.Content]));
+            Precompiler.PrepareCalledFrom(context.Assemblies.First().GetType("Game.OnlineApplication", true)!);
+        }
+        finally
+        {
+            context.Unload();
+        }
+    }
+
+    private static string Describe(MethodBase method) => $"{method.DeclaringType!.Name}.{method.Name}"
+        + (method.IsGenericMethod ? $"[{string.Join(',', method.GetGenericArguments().Select(type => type.Name))}]" : "");
+
+    private interface IWriter
+    {
+        void Write<T>(T value);
+    }
+
+    private readonly record struct Mark(int Value);
+
+    private sealed class Fixture : IWriter
+    {
+        // Only the list of marks has code that the runtime did not bring precompiled.
+        public static int Indirect(IWriter writer)
+        {
+            writer.Write(new Mark(1));
+            writer.Write(1);
+            return new List<Mark>().Count + new List<int>().Count;
+        }
+
+        public void Write<T>(T value)
+        {
+        }
+
+        public static IEnumerable<string> Calls() =>
+            new Fixture().Names(Enumerable.Empty<long>().Select(number => number.ToString()));
+
+        public static async Task<T> WaitAsync<T>(T value)
+        {
+            await Task.Delay(1);
+            return value;
+        }
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private IEnumerable<string> Names(IEnumerable<string> names) => names;
+    }
+}
