@@ -11,9 +11,9 @@ namespace Framework;
 
 /// <summary>
 /// Does once on a worker what is slow only the first time, and what every start does on the main thread: comparing and
-/// naming cultures, reading the start's records, writing its telemetry, and the async steps' own code.
+/// naming cultures, reading the start's records and writing its telemetry.
 /// </summary>
-public static class FirstUseWarmUp
+internal static class FirstUseWarmUp
 {
     // Deep enough for every record of the start; a record that holds itself ends there in null.
     private const int Depth = 6;
@@ -41,7 +41,6 @@ public static class FirstUseWarmUp
         }
 
         WriteTelemetry();
-        AsyncStepsWarmUp.Run(typeof(Kernel).Assembly);
     }
 
     /// <summary>

@@ -1,41 +1,27 @@
 using Core.IO;
 using Framework.Download;
 using Framework.Patch;
-using Framework.Sdk;
-using Framework.Settings;
 using Framework.Utils;
 
 namespace Framework;
 
 /// <summary>
-/// Code is compiled for each kind of JSON record when the first is read, and the first use of the cipher and of the
-/// hash is slow too. Done on a worker while the window opens, none of that holds up a frame.
+/// Code is compiled for each kind of JSON record when the first is read, for each async method when it first waits, and
+/// the first use of the cipher and of the hash is slow too. Done on workers while the window opens, none of that holds
+/// up a frame.
 /// </summary>
 public static class WarmUp
 {
     /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
     public static void Run()
     {
-        // Alongside the rest, which the start-up needs earlier.
+        // Each on a worker of its own: the start-up needs the records first, and the update's code later.
         Task.Run(PrepareUpdates);
+        Task.Run(FirstUseWarmUp.Run);
 
-        // In the order in which the start-up needs them.
-        Read<KernelInternalTexts>();
-        Read<AppVersionInfo>();
-        Read<TimeStampInfo>();
         HashUtils.ComputeMD5(MemUtils.ProcessBlocked(new byte[1], KernelConst.DefaultKey, init: true));
-        Read<AppConfigInfo>("""{ "DataCenters": { "Regions": [{}] } }""");
-        Read<CmsEntry>("""{ "value": {} }""");
-        Read<KernelGameSettings>();
-        Read<LocationEntry>("""{ "location": {} }""");
-        Read<RemoteFileManifest>("""{ "Infos": [{}] }""");
-        Read<SdkEntry>();
-        Read<CmpCheckOpenEntry>("""{ "gameConfigEntries": [{ "extra": {} }] }""");
-        Read<PatchEntry>("""{ "game_config_patch": { "extra": {} }, "game_config_apk": {} }""");
-        Read<List<PatchInfo>>("[{}]");
-
-        var releases = Read<PatchReleasesManifest>(
-            """{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""");
+        var releases = JsonUtils.Deserialize<PatchReleasesManifest>(
+            """{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""")!;
         PatchChain.Pick(releases, current: 0, latest: 1, group: 1);
     }
 
@@ -67,5 +53,4 @@ public static class WarmUp
 
     #endregion
 
-    private static T Read<T>(string sample = "{}") => JsonUtils.Deserialize<T>(sample)!;
 }
