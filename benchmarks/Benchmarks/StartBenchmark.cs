@@ -16,7 +16,7 @@ internal static class StartBenchmark
         return
         [
             new("An up-to-date client, process start to started game",
-                $"{game:F2} s; first drawn frame {frame:F2} s", game / frame, "times", 2),
+                $"{game:F2} s; first drawn frame {frame:F2} s", game / frame, "times", 1.5),
         ];
     }
 }
