@@ -12,6 +12,7 @@ using TimedClient;
 
 var timings = new Timings();
 var trace = JitTrace.StartIfAsked();
+var memory = MemoryTrace.StartIfAsked();
 EngineConsole.Written += entry => (entry.Kind == ConsoleEntryKind.Log ? Console.Out : Console.Error).WriteLine(entry.Text);
 
 ClientApplication.Prepare();
@@ -44,12 +45,21 @@ timings.ResVersion = Kernel.GetResVersion().Version;
 timings.PeakBytes = Process.GetCurrentProcess().PeakWorkingSet64;
 Console.WriteLine(JsonSerializer.Serialize(timings));
 trace?.Write();
+memory?.Write();
 
 void ListenTo(Kernel kernel)
 {
     kernel.OnModuleInstalled += module =>
-        (module as IPatchModule)?.OnAppVersionCheck += () => timings.VersionCheckBegun = Stopwatch.GetTimestamp();
+        (module as IPatchModule)?.OnAppVersionCheck += () =>
+        {
+            timings.VersionCheckBegun = Stopwatch.GetTimestamp();
+            memory?.Mark("update");
+        };
     kernel.OnGameStarted += () => timings.GameStarted = Stopwatch.GetTimestamp();
     foreach (var player in kernel.MediaMask!.GetComponentsInChildren<VideoPlayer>(includeInactive: true))
-        player.FirstFrameReady += _ => timings.HasVideoPlayed = true;
+        player.FirstFrameReady += _ =>
+        {
+            timings.HasVideoPlayed = true;
+            memory?.Mark("video");
+        };
 }
