@@ -10,13 +10,16 @@ internal static class PatchChainBenchmark
     {
         Console.Error.WriteLine("Building the patches...");
         using var large = new DesktopDevice(PatchContent.Chain(512 << 20, fileCount: 1750));
-        using var small = new DesktopDevice(PatchContent.Chain(16 << 20, fileCount: 55));
+
+        // Paced, so that the small chain too lasts until the login video has drawn: its frame buffers are a fixed cost
+        // of every run that outlasts the first second, and not of the chain's size.
+        using var small = new DesktopDevice(PatchContent.Chain(16 << 20, fileCount: 55) with { IsPaced = true });
 
         // In turns, so that a slow spell of the machine meets all of them.
         var runs = Runs.Repeat("the patch chain", () => (
             Large: ClientRun.Install(large), Tools: RunTools(large.Server), Floor: Floor.Run(AddressesOf(large.Server)),
             Small: ClientRun.Install(small)));
-        if (!runs.All(run => run.Large.Timings.HasVideoPlayed))
+        if (!runs.All(run => run.Large.Timings.HasVideoPlayed && run.Small.Timings.HasVideoPlayed))
             throw new InvalidOperationException("The login video did not play.");
 
         var client = runs.Median(run => run.Large.SecondsOfUpdate);
@@ -33,7 +36,7 @@ internal static class PatchChainBenchmark
                 $"{client:F2} s; the tools and sync {synced:F2} s", client / synced, "times", null),
             new("The same against the floor: the archives fetched, hashed and unpacked all in parallel, then sync",
                 $"{client:F2} s; the floor {floor:F2} s, {floorSync:F2} s of it sync", client / floor, "times", null),
-            new("Peak memory for that chain, above that for one of 16 MiB",
+            new("Peak memory for that chain, above that for one of 16 MiB served at a network's pace",
                 $"{peak:F0} MiB; {smallPeak:F0} MiB", peak - smallPeak, "MiB", 16),
             .. FrameFigures("that chain", runs.Count, runs.SelectMany(run => run.Large.Timings.FrameMilliseconds)),
             .. RunPaced(),
