@@ -47,6 +47,7 @@ public sealed partial class Host
         _zip.Stop();
         _crashReports.Stop();
         _code.Unload();
+        _android.FlushTelemetry();
         _loop.Leave();
         _current = null;
         _dataFolderLock.Dispose();

@@ -37,7 +37,7 @@ public sealed partial class Host : IDisposable
         _dataFolderLock = DataFolderLock.Take(_app.DataFolder);
         _preferences = new PreferenceStore(Path.Combine(_app.DataFolder, "preferences.json"));
         _http = new HttpService(settings.ConnectTimeout, settings.SilenceTimeout);
-        _android = new AndroidBridge(_app, new StandInSdk(Report("telemetry.jsonl")));
+        _android = new AndroidBridge(_app, new StandInSdk(new QueuedJsonLinesFile(Report("telemetry.jsonl"))));
         _crashReports = new CrashReportService(Report("crashes.jsonl"));
 
         JsonLinesFile Report(string name) => new(Path.Combine(_app.DataFolder, "reports", name), services.Clock);

@@ -105,6 +105,28 @@ public sealed class PlatformTests
     }
 
     [Fact]
+    public void Telemetry_filed_from_many_threads_is_written_whole_and_in_each_senders_order()
+    {
+        using var host = new HeadlessHost();
+        using var activity = Host.Android.OpenClass(Platform.Android.AndroidBridge.PlayerClass)
+            .Get<Platform.Android.JavaObject>("currentActivity");
+        const int Senders = 8, Each = 200;
+
+        Parallel.For(0, Senders, sender =>
+        {
+            for (var i = 0; i < Each; i++)
+                activity.Call("oskraRouter", "https://api/track", $"{sender}:{i}");
+        });
+        Host.Android.FlushTelemetry();
+
+        var bodies = File.ReadAllLines(Path.Combine(Host.App.DataFolder, "reports", "telemetry.jsonl"))
+            .Select(line => ((string)JsonNode.Parse(line)!["body"]!).Split(':').Select(int.Parse).ToArray())
+            .ToList();
+        Assert.Equal(Senders * Each, bodies.Count);
+        Assert.All(bodies.GroupBy(body => body[0]), sent => Assert.Equal(Enumerable.Range(0, Each), sent.Select(body => body[1])));
+    }
+
+    [Fact]
     public void The_last_release_of_a_shared_handle_disposes_its_target()
     {
         var target = new MemoryStream();

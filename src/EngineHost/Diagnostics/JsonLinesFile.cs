@@ -17,10 +17,19 @@ internal sealed class JsonLinesFile(string path, TimeProvider clock)
 
     private readonly Lock _gate = new();
 
-    public void Append(JsonObject record)
+    public void Append(JsonObject record) => Write([Stamp(record)]);
+
+    /// <summary>Gives the record the time of this call, as its first member.</summary>
+    public JsonObject Stamp(JsonObject record)
     {
         record.Insert(0, "time", clock.GetUtcNow());
-        var line = record.ToJsonString(Readable) + "\n";
+        return record;
+    }
+
+    /// <summary>Appends records that are stamped already, in their order.</summary>
+    public void Write(IEnumerable<JsonObject> stamped)
+    {
+        var lines = string.Concat(stamped.Select(record => record.ToJsonString(Readable) + "\n"));
         try
         {
             lock (_gate)
@@ -28,7 +37,7 @@ internal sealed class JsonLinesFile(string path, TimeProvider clock)
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (new FileInfo(path) is { Exists: true, Length: > MaxLength })
                     File.Move(path, path + ".old", overwrite: true);
-                File.AppendAllText(path, line);
+                File.AppendAllText(path, lines);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

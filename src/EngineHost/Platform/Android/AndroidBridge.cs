@@ -17,6 +17,9 @@ public sealed class AndroidBridge
         _sdk = sdk;
     }
 
+    /// <summary>Blocks until the telemetry that the SDK has filed so far is written to its file.</summary>
+    public void FlushTelemetry() => _sdk.FlushTelemetry();
+
     /// <summary>Whether the calling thread is attached to the Java layer.</summary>
     [field: ThreadStatic]
     public static bool IsThreadAttached { get; private set; }

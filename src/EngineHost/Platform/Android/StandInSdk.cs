@@ -3,8 +3,11 @@ using System.Text.Json.Nodes;
 namespace EngineHost.Platform.Android;
 
 /// <summary>Stands in for the native SDK: it accepts the start, files telemetry and supports nothing else.</summary>
-internal sealed class StandInSdk(JsonLinesFile telemetry)
+internal sealed class StandInSdk(QueuedJsonLinesFile telemetry)
 {
+    /// <summary>Blocks until the telemetry filed so far is written.</summary>
+    public void FlushTelemetry() => telemetry.Flush();
+
     public void Route(string url, string? json)
     {
         var api = url.Split("://", 2)[^1];
