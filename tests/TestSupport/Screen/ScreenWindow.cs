@@ -33,13 +33,28 @@ public sealed class ScreenWindow(VirtualScreen screen, string id)
     /// <summary>Saves a picture of the window, for a person to look at; the extension picks the format.</summary>
     public void Save(string path) => screen.Run("import", "-silent", "-window", id, path);
 
-    /// <summary>Takes screenshots until one meets the condition, and answers that one.</summary>
+    /// <summary>
+    /// Takes screenshots until one meets the condition, and answers that one. A window that the window manager is still
+    /// mapping, as after a restore, cannot be captured for a moment, which counts as not meeting it yet.
+    /// </summary>
     public Screenshot WaitUntil(
         Func<Screenshot, bool> condition,
         [CallerArgumentExpression(nameof(condition))] string waitingFor = "")
     {
         Screenshot? shot = null;
-        Wait.Until(() => condition(shot = Capture()), waitingFor: waitingFor);
+        Wait.Until(() => TryCapture() is { } taken && condition(shot = taken), waitingFor: waitingFor);
         return shot!;
+    }
+
+    private Screenshot? TryCapture()
+    {
+        try
+        {
+            return Capture();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 }
