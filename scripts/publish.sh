@@ -9,6 +9,9 @@ publish() { output=$(dotnet publish "$1" --configuration Release --verbosity qui
 # What an attempt compiled must not mix with the next one's: a runtime loads no image compiled against another.
 clean() { rm -rf "$root/artifacts/obj/$name/release/R2R" "$root/artifacts/publish/$name"; }
 
+# A folder that a fallback below built is no base for this build.
+compgen -G "$root/artifacts/publish/$name/release/*.r2r.dll" >/dev/null || clean
+
 # With its own runtime, compiled together with it, so that the runtime's generics over our types are compiled too,
 # the machinery of every async method among them. Nothing is then left for a quick first tier, whose later
 # recompilation would stop every thread, the main one included, while the workers hash and unpack.
