@@ -123,7 +123,9 @@ public sealed class PlatformTests
             .Select(line => ((string)JsonNode.Parse(line)!["body"]!).Split(':').Select(int.Parse).ToArray())
             .ToList();
         Assert.Equal(Senders * Each, bodies.Count);
-        Assert.All(bodies.GroupBy(body => body[0]), sent => Assert.Equal(Enumerable.Range(0, Each), sent.Select(body => body[1])));
+        Assert.All(
+            bodies.GroupBy(body => body[0]),
+            sent => Assert.Equal(Enumerable.Range(0, Each), sent.Select(body => body[1])));
     }
 
     [Fact]
