@@ -111,6 +111,10 @@ public sealed class HttpTransferTests
         Assert.ThrowsAny<IOException>(() => host.Await(transfer.SendAsync()));
     }
 
+    [Fact]
+    public async Task The_warm_up_goes_through_the_stack_without_a_host() =>
+        Assert.True(await HttpService.WarmUpAsync());
+
     private static async Task Misbehave(HttpContext context)
     {
         var path = context.Request.Path.Value;

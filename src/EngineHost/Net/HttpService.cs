@@ -11,13 +11,20 @@ public sealed class HttpService
     internal HttpService(TimeSpan connectTimeout, TimeSpan silenceTimeout)
     {
         SilenceTimeout = silenceTimeout;
-        _client = new Lazy<HttpClient>(() => CreateClient(connectTimeout));
+        _client = new Lazy<HttpClient>(() => CreateClient(connectTimeout, () => CertificateValidation));
     }
 
     /// <summary>Decides on server certificates; while empty, one is accepted when the system finds no fault in it.</summary>
     public RemoteCertificateValidationCallback? CertificateValidation { get; set; }
 
     internal HttpClient Client => _client.Value;
+
+    /// <summary>
+    /// Prepares the HTTP stack for the first request, and answers whether it could. Needs no host, and changes nothing
+    /// but time.
+    /// </summary>
+    public static Task<bool> WarmUpAsync() =>
+        HttpWarmUp.RunAsync(() => CreateClient(TimeSpan.FromSeconds(5), static () => null));
     internal TimeSpan SilenceTimeout { get; }
     internal CancellationToken Shutdown => _shutdown.Token;
 
@@ -28,7 +35,8 @@ public sealed class HttpService
             Client.Dispose();
     }
 
-    private HttpClient CreateClient(TimeSpan connectTimeout)
+    private static HttpClient CreateClient(
+        TimeSpan connectTimeout, Func<RemoteCertificateValidationCallback?> certificateValidation)
     {
         var handler = new SocketsHttpHandler
         {
@@ -38,7 +46,7 @@ public sealed class HttpService
         };
         handler.SslOptions.RemoteCertificateValidationCallback = (sender, certificate, chain, errors) =>
         {
-            var isTrusted = CertificateValidation?.Invoke(sender, certificate, chain, errors)
+            var isTrusted = certificateValidation()?.Invoke(sender, certificate, chain, errors)
                 ?? errors == SslPolicyErrors.None;
             return isTrusted ? true : throw new CertificateRejectedException(errors);
         };

@@ -28,6 +28,11 @@ internal static class FirstUseWarmUp
         _ = string.Equals("a", "A", StringComparison.InvariantCultureIgnoreCase);
         _ = CultureInfo.GetCultureInfo("en", predefinedOnly: true).EnglishName;
 
+        // Telemetry stamps each record with the local time, whose zone the first call reads from the system, and with
+        // a random identity.
+        _ = TimeProvider.System.GetLocalNow().ToString(TelemetryRecords.EventTimeFormat, CultureInfo.InvariantCulture);
+        _ = Guid.NewGuid().ToString("N");
+
         foreach (var fill in Records)
         {
             try

@@ -23,6 +23,9 @@ internal static class Precompiler
     private static readonly ParallelOptions AQuarterOfTheCores =
         new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
 
+    // The launcher's code is prepared while the start-up waits for it, with nothing else to do.
+    private static readonly ParallelOptions AllTheCores = new() { MaxDegreeOfParallelism = Environment.ProcessorCount };
+
     private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
 
     private static readonly Type BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
@@ -46,7 +49,7 @@ internal static class Precompiler
                 .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
             follow: (caller, callee) => IsInstantiated(callee)
                 && (caller.Module.Assembly == library || Involves(callee, library)),
-            keep: IsInstantiated, machines);
+            keep: IsInstantiated, prepared: machines);
     }
 
     /// <summary>
@@ -59,13 +62,13 @@ internal static class Precompiler
         PrepareReachable(
             root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
             follow: (_, callee) => AssemblyLoadContext.GetLoadContext(callee.Module.Assembly) == context,
-            keep: _ => true);
+            keep: _ => true, AllTheCores);
     }
 
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
     private static void PrepareReachable(
         IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
-        IReadOnlySet<Type>? prepared = null)
+        ParallelOptions? workers = null, IReadOnlySet<Type>? prepared = null)
     {
         var methods = CallGraph.Reachable(roots, follow, keep, MostMethods);
         var machines = methods.Select(method => method.DeclaringType).OfType<Type>()
@@ -77,7 +80,7 @@ internal static class Precompiler
         var work = machines.Select(machine => (Action)(() => PrepareMachinery(machine))).Concat(methods
             .Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
             .Select(method => (Action)(() => Prepare(method))));
-        Parallel.ForEach(work, AQuarterOfTheCores, prepare => prepare());
+        Parallel.ForEach(work, workers ?? AQuarterOfTheCores, prepare => prepare());
     }
 
     private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }

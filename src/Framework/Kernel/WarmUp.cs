@@ -1,4 +1,5 @@
 using Core.IO;
+using EngineHost.Net;
 using Framework.Download;
 using Framework.Patch;
 using Framework.Utils;
@@ -18,6 +19,7 @@ public static class WarmUp
         // Each on a worker of its own: the start-up needs the records first, and the update's code later.
         Task.Run(PrepareUpdates);
         Task.Run(FirstUseWarmUp.Run);
+        Task.Run(HttpService.WarmUpAsync);
 
         HashUtils.ComputeMD5(MemUtils.ProcessBlocked(new byte[1], KernelConst.DefaultKey, init: true));
         var releases = JsonUtils.Deserialize<PatchReleasesManifest>(

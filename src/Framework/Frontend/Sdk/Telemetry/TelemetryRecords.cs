@@ -6,6 +6,8 @@ namespace Framework.Sdk;
 /// <summary>The layouts of the telemetry records. Keys are sent in the order in which they were first written.</summary>
 internal static class TelemetryRecords
 {
+    public const string EventTimeFormat = "yyyy-MM-dd HH:mm:ss:fff";
+
     public static OrderedDictionary<string, object> QualityOfService(int ret)
     {
         var now = Host.Clock.GetLocalNow();
@@ -13,7 +15,7 @@ internal static class TelemetryRecords
         {
             ["uuid"] = SDKIntegrationGetter.GetUUID(),
             ["seqID"] = SDKIntegrationGetter.GetNextSeqId(),
-            ["clientdtEventTime"] = now.ToString("yyyy-MM-dd HH:mm:ss:fff", CultureInfo.InvariantCulture),
+            ["clientdtEventTime"] = now.ToString(EventTimeFormat, CultureInfo.InvariantCulture),
             ["clienteventTimeStamp"] = now.ToUnixTimeMilliseconds(),
             ["clientVersion"] = Kernel.Get()?.AppVersion?.GetVersionCode()
                 ?? throw new InvalidOperationException("The application version is not known yet."),
