@@ -40,16 +40,20 @@ internal static class Precompiler
     /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
     public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked)
     {
-        // The machinery first, which needs no walk and is needed as soon as the first of them waits.
         var types = library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
-        Parallel.ForEach(machines, AQuarterOfTheCores, PrepareMachinery);
-        PrepareReachable(
-            types.Where(type => isPicked(Outermost(type)))
-                .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
-            follow: (caller, callee) => IsInstantiated(callee)
-                && (caller.Module.Assembly == library || Involves(callee, library)),
-            keep: IsInstantiated, prepared: machines);
+
+        // The machinery, which needs no walk and is needed as soon as the first async method waits, while the walk runs.
+        List<Action> work = [];
+        Parallel.Invoke(
+            () => Parallel.ForEach(machines, AQuarterOfTheCores, PrepareMachinery),
+            () => work = WorkFor(
+                types.Where(type => isPicked(Outermost(type)))
+                    .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
+                follow: (caller, callee) => IsInstantiated(callee)
+                    && (caller.Module.Assembly == library || Involves(callee, library)),
+                keep: IsInstantiated, prepared: machines));
+        Parallel.ForEach(work, AQuarterOfTheCores, prepare => prepare());
     }
 
     /// <summary>
@@ -59,16 +63,18 @@ internal static class Precompiler
     public static void PrepareCalledFrom(Type root)
     {
         var context = AssemblyLoadContext.GetLoadContext(root.Assembly);
-        PrepareReachable(
+        var work = WorkFor(
             root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
             follow: (_, callee) => AssemblyLoadContext.GetLoadContext(callee.Module.Assembly) == context,
-            keep: _ => true, AllTheCores);
+            keep: _ => true);
+        Parallel.ForEach(work, AllTheCores, prepare => prepare());
     }
 
+    /// <summary>The preparation of each method that the walk from the roots keeps, and of their machinery.</summary>
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
-    private static void PrepareReachable(
+    private static List<Action> WorkFor(
         IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
-        ParallelOptions? workers = null, IReadOnlySet<Type>? prepared = null)
+        IReadOnlySet<Type>? prepared = null)
     {
         var methods = CallGraph.Reachable(roots, follow, keep, MostMethods);
         var machines = methods.Select(method => method.DeclaringType).OfType<Type>()
@@ -77,10 +83,12 @@ internal static class Precompiler
         // The machinery first, which every async method needs as soon as it first waits. A static constructor is
         // only compiled here; it runs where the code first needs it.
         var initializers = methods.Select(method => method.DeclaringType?.TypeInitializer).OfType<MethodBase>();
-        var work = machines.Select(machine => (Action)(() => PrepareMachinery(machine))).Concat(methods
-            .Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
-            .Select(method => (Action)(() => Prepare(method))));
-        Parallel.ForEach(work, workers ?? AQuarterOfTheCores, prepare => prepare());
+        return
+        [
+            .. machines.Select(machine => (Action)(() => PrepareMachinery(machine))),
+            .. methods.Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
+                .Select(method => (Action)(() => Prepare(method))),
+        ];
     }
 
     private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }
