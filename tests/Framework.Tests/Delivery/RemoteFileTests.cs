@@ -87,6 +87,7 @@ public sealed class RemoteFileTests : IDisposable
         _device.BootToGame();
 
         // Reading a pipe waits for its writer, so the check stays at the second file until the first has been fetched.
+        // The writer shares the pipe, or its lock could refuse the check's, which the opening of both lets go at once.
         var pipe = _device.DataPath("fstier2/held");
         using (var mkfifo = Process.Start("mkfifo", [pipe]))
             mkfifo.WaitForExit();
@@ -95,7 +96,7 @@ public sealed class RemoteFileTests : IDisposable
         var check = Remote.EnsureRemoteFilesCheckAsync();
         _device.RunUntil(() => percents.Contains(50));
         _device.Engine.Await(Remote.OpenReadAsync("maps/0")).Dispose();
-        _ = Task.Run(() => File.OpenWrite(pipe).Dispose());
+        _ = Task.Run(() => new FileStream(pipe, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose());
         _device.Engine.Await(check);
 
         Assert.Equal(5, Remote.DownloadedSize);
