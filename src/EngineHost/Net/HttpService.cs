@@ -18,6 +18,8 @@ public sealed class HttpService
     public RemoteCertificateValidationCallback? CertificateValidation { get; set; }
 
     internal HttpClient Client => _client.Value;
+    internal TimeSpan SilenceTimeout { get; }
+    internal CancellationToken Shutdown => _shutdown.Token;
 
     /// <summary>
     /// Prepares the HTTP stack for the first request, and answers whether it could. Needs no host, and changes nothing
@@ -25,8 +27,6 @@ public sealed class HttpService
     /// </summary>
     public static Task<bool> WarmUpAsync() =>
         HttpWarmUp.RunAsync(() => CreateClient(TimeSpan.FromSeconds(5), static () => null));
-    internal TimeSpan SilenceTimeout { get; }
-    internal CancellationToken Shutdown => _shutdown.Token;
 
     internal void Dispose()
     {

@@ -29,7 +29,6 @@ internal static class HttpWarmUp
             var serving = AnswerOnceAsync(listener, limit.Token);
             using var client = createClient();
             using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(Form) };
-            request.Headers.TryAddWithoutValidation("Cache-Control", "no-cache");
             string answer;
             using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token))
             {
