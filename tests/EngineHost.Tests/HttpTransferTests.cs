@@ -112,8 +112,19 @@ public sealed class HttpTransferTests
     }
 
     [Fact]
-    public async Task The_warm_up_goes_through_the_stack_without_a_host() =>
-        Assert.True(await HttpService.WarmUpAsync());
+    public async Task The_warm_up_goes_through_the_stack_without_a_host_and_past_a_proxy()
+    {
+        var proxy = HttpClient.DefaultProxy;
+        HttpClient.DefaultProxy = new DeadProxy();
+        try
+        {
+            Assert.True(await HttpService.WarmUpAsync());
+        }
+        finally
+        {
+            HttpClient.DefaultProxy = proxy;
+        }
+    }
 
     private static async Task Misbehave(HttpContext context)
     {
@@ -134,5 +145,15 @@ public sealed class HttpTransferTests
 
         if (path != "/cut")
             await Task.Delay(Timeout.Infinite, context.RequestAborted);
+    }
+
+    // Takes every request, as one named in the environment does, and answers none.
+    private sealed class DeadProxy : IWebProxy
+    {
+        public ICredentials? Credentials { get; set; }
+
+        public Uri GetProxy(Uri destination) => new("http://127.0.0.1:9");
+
+        public bool IsBypassed(Uri host) => false;
     }
 }

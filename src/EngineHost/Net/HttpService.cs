@@ -11,7 +11,8 @@ public sealed class HttpService
     internal HttpService(TimeSpan connectTimeout, TimeSpan silenceTimeout)
     {
         SilenceTimeout = silenceTimeout;
-        _client = new Lazy<HttpClient>(() => CreateClient(connectTimeout, () => CertificateValidation));
+        _client = new Lazy<HttpClient>(() =>
+            new HttpClient(CreateHandler(connectTimeout, () => CertificateValidation)) { Timeout = Timeout.InfiniteTimeSpan });
     }
 
     /// <summary>Decides on server certificates; while empty, one is accepted when the system finds no fault in it.</summary>
@@ -25,8 +26,13 @@ public sealed class HttpService
     /// Prepares the HTTP stack for the first request, and answers whether it could. Needs no host, and changes nothing
     /// but time.
     /// </summary>
-    public static Task<bool> WarmUpAsync() =>
-        HttpWarmUp.RunAsync(() => CreateClient(TimeSpan.FromSeconds(5), static () => null));
+    public static Task<bool> WarmUpAsync() => HttpWarmUp.RunAsync(() =>
+    {
+        // Straight to the loopback, past any proxy that the environment names.
+        var handler = CreateHandler(TimeSpan.FromSeconds(5), static () => null);
+        handler.UseProxy = false;
+        return new HttpClient(handler);
+    });
 
     internal void Dispose()
     {
@@ -35,7 +41,7 @@ public sealed class HttpService
             Client.Dispose();
     }
 
-    private static HttpClient CreateClient(
+    private static SocketsHttpHandler CreateHandler(
         TimeSpan connectTimeout, Func<RemoteCertificateValidationCallback?> certificateValidation)
     {
         var handler = new SocketsHttpHandler
@@ -50,6 +56,6 @@ public sealed class HttpService
                 ?? errors == SslPolicyErrors.None;
             return isTrusted ? true : throw new CertificateRejectedException(errors);
         };
-        return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        return handler;
     }
 }
