@@ -10,7 +10,11 @@ namespace Client;
 public static class ClientApplication
 {
     /// <summary>Starts on a worker what can be done before there is a host. Call it before the window is opened.</summary>
-    public static void Prepare() => Task.Run(WarmUp.Run).Forget();
+    public static void Prepare()
+    {
+        Task.Run(WarmUp.Run).Forget();
+        Task.Run(OpenConsole).Forget();
+    }
 
     /// <summary>Registers the scenes, templates and texts. The boot scene loads at the end of the next frame.</summary>
     public static void Start(LogLevel logLevel = LogLevel.Error)
@@ -22,5 +26,15 @@ public static class ClientApplication
         Host.Assets.AddScene(KernelConst.StartScene, () => BootScene.Build(project, logLevel));
         Host.Assets.AddScene(KernelConst.EmptyScene, () => { });
         Host.Scenes.LoadAsync(KernelConst.StartScene).Forget();
+    }
+
+    // The log's first line would open the console's streams and read the terminal's settings, on the main thread: a
+    // write of nothing does it without printing.
+    private static void OpenConsole()
+    {
+        _ = Console.Out;
+        _ = Console.Error;
+        using var output = Console.OpenStandardOutput();
+        output.Write([]);
     }
 }

@@ -6,7 +6,8 @@ using System.Runtime.CompilerServices;
 namespace Framework;
 
 /// <summary>
-/// The methods that a method's code names: those that it calls, creates objects with, or makes delegates of.
+/// The methods that a method's code names: those that it calls, creates objects with, or makes delegates of, and the
+/// static constructors that its first use of a static field runs.
 /// </summary>
 internal static class CallGraph
 {
@@ -14,6 +15,7 @@ internal static class CallGraph
     private const BindingFlags AnyDeclared = AnyInstance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     private static readonly ConcurrentDictionary<Assembly, Type[]> TypesOf = new();
+    private static readonly ConcurrentDictionary<MethodInfo, MethodInfo[]> OverridesOf = new();
 
     private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -64,6 +66,10 @@ internal static class CallGraph
             if (opCode.OperandType == OperandType.InlineMethod
                 && method.Module.ResolveMethod(BitConverter.ToInt32(code, at), typeArguments, methodArguments) is { } callee)
                 callees.AddRange(WithIndirect(callee));
+            else if (IsStaticField(opCode)
+                && method.Module.ResolveField(BitConverter.ToInt32(code, at), typeArguments, methodArguments)
+                    ?.DeclaringType?.TypeInitializer is { } initializer)
+                callees.Add(initializer);
             at += OperandSize(opCode.OperandType, code, at);
         }
 
@@ -73,7 +79,8 @@ internal static class CallGraph
     /// <summary>
     /// The method, and what a call of it may reach without naming it, where that is code of its own for a value type
     /// of a library: every method of a generic object that it creates, which the object's interfaces and virtual
-    /// methods offer, and the implementations of a generic interface method in the interface's own library.
+    /// methods offer, and the implementations of a generic interface method or the overrides of a generic virtual
+    /// method in that type's own library.
     /// </summary>
     private static IEnumerable<MethodBase> WithIndirect(MethodBase callee) => callee switch
     {
@@ -83,6 +90,13 @@ internal static class CallGraph
         MethodInfo { IsGenericMethod: true, DeclaringType: { IsInterface: true, IsGenericType: false } contract } method
             when HasValueType(method.GetGenericArguments()) =>
             Implementations(contract, method.GetGenericMethodDefinition())
+                .Select(target => target.MakeGenericMethod(method.GetGenericArguments())).Prepend(method),
+
+        // A library's own generic virtual method over any value type: no precompiled code can know which override runs.
+        MethodInfo { IsGenericMethod: true, IsVirtual: true, DeclaringType: { IsClass: true, IsGenericType: false } owner }
+            method when owner.Assembly != typeof(object).Assembly
+            && method.GetGenericArguments().Any(argument => argument.IsValueType) =>
+            Overrides(owner, method.GetGenericMethodDefinition().GetBaseDefinition())
                 .Select(target => target.MakeGenericMethod(method.GetGenericArguments())).Prepend(method),
         _ => [callee],
     };
@@ -99,6 +113,15 @@ internal static class CallGraph
             .Select(type => type.GetInterfaceMap(contract))
             .Select(map => map.TargetMethods[Array.IndexOf(map.InterfaceMethods, definition)]);
 
+    private static MethodInfo[] Overrides(Type owner, MethodInfo definition) => OverridesOf.GetOrAdd(definition, _ =>
+    [
+        .. TypesOf.GetOrAdd(owner.Assembly, library => library.GetTypes())
+            .Where(type => type is { IsClass: true, IsGenericTypeDefinition: false } && type.IsSubclassOf(owner))
+            .SelectMany(type => type.GetMethods(AnyDeclared))
+            .Where(method => method.IsGenericMethodDefinition && method.GetBaseDefinition() is var overridden
+                && overridden.MetadataToken == definition.MetadataToken && overridden.Module == definition.Module),
+    ]);
+
     // A generic method's state machine has the parameters of the method's type, then those of the method.
     private static Type? Closed(Type machine, MethodBase method)
     {
@@ -108,6 +131,9 @@ internal static class CallGraph
             [.. method.DeclaringType!.GetGenericArguments(), .. method.IsGenericMethod ? method.GetGenericArguments() : []];
         return arguments.Any(argument => argument.IsGenericParameter) ? null : machine.MakeGenericType(arguments);
     }
+
+    private static bool IsStaticField(OpCode code) =>
+        code == OpCodes.Ldsfld || code == OpCodes.Ldsflda || code == OpCodes.Stsfld;
 
     private static int OperandSize(OperandType type, byte[] code, int at) => type switch
     {

@@ -28,14 +28,18 @@ internal static class Precompiler
 
     private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
 
+    // Where the Start of every builder goes; precompiled only over the state machines of precompiled code.
+    private static readonly MethodInfo CoreStart = typeof(Task).Assembly
+        .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")!.GetMethod("Start")!;
+
     private static readonly Type BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
         "AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
 
     /// <summary>
-    /// The machinery of the library's async methods, and the generic code that the picked types instantiate, the
-    /// library's own and the runtime's, with what that instantiates in turn: all of it for the library's own code,
-    /// what is over the library's types for the runtime's. What they call only through an interface or a delegate
-    /// that they are handed is left out.
+    /// The machinery of the library's async methods, the picked types' code with every method that it calls, and the
+    /// generic code that the picked types instantiate, the library's own and the runtime's, with what that
+    /// instantiates in turn: all of it for the library's own code, what is over the library's types for the
+    /// runtime's. What they call only through an interface or a delegate that they are handed is left out.
     /// </summary>
     /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
     public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked)
@@ -52,8 +56,21 @@ internal static class Precompiler
                     .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
                 follow: (caller, callee) => IsInstantiated(callee)
                     && (caller.Module.Assembly == library || Involves(callee, library)),
-                keep: IsInstantiated, prepared: machines));
+                keep: _ => true, prepared: machines));
         Parallel.ForEach(work, AQuarterOfTheCores, prepare => prepare());
+    }
+
+    /// <summary>
+    /// Every method of the libraries that has code of its own. The first call of a precompiled method looks its code up
+    /// and loads the types that it names, which is not much, but the update's first frames make thousands of them.
+    /// </summary>
+    public static void PrepareAllOf(IEnumerable<Assembly> libraries)
+    {
+        var methods = libraries.SelectMany(library => library.GetTypes())
+            .Where(type => type is { IsInterface: false, ContainsGenericParameters: false })
+            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            .Where(method => !method.ContainsGenericParameters);
+        Parallel.ForEach(methods, AQuarterOfTheCores, Prepare);
     }
 
     /// <summary>
@@ -123,6 +140,8 @@ internal static class Precompiler
             if (method.IsGenericMethodDefinition)
                 PrepareGeneric(method, stateMachine, awaiters);
         }
+
+        Prepare(CoreStart.MakeGenericMethod(stateMachine));
 
         // Over a result of a reference type, the box's step is compiled only once a delegate of it has been made; a
         // box that is never run makes one, and calls nothing of the state machine.

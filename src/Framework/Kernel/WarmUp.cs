@@ -1,8 +1,12 @@
 using Core.IO;
+using EngineHost;
 using EngineHost.Net;
 using Framework.Download;
 using Framework.Patch;
+using Framework.Screens;
+using Framework.Sdk;
 using Framework.Utils;
+using Korvo;
 
 namespace Framework;
 
@@ -31,20 +35,25 @@ public static class WarmUp
 
     /// <summary>
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
-    /// so would the first call of each generic that the update's and the launch's code instantiate.
+    /// so would the first call of each generic that the update's and the launch's code instantiate. The first call of
+    /// any other method looks up its precompiled code.
     /// </summary>
     private static void PrepareUpdates()
     {
         string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
         Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
+        Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
         Precompiler.PrepareGenericsOf(
-            typeof(WarmUp).Assembly, type => steps.Contains(type.Namespace) || launch.Contains(type));
+            typeof(WarmUp).Assembly,
+            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type));
+        Precompiler.PrepareAllOf([typeof(WarmUp).Assembly, typeof(Host).Assembly, typeof(IFileSystem).Assembly]);
 
         // Code of the runtime that is compiled on the machine, for its vector instructions, or that loads a type's
-        // interfaces: a path's last separator, and telemetry's sizes and durations.
+        // interfaces: a path's last separator, telemetry's sizes and durations, and the progress's sizes in decimal.
         foreach (var length in (int[])[8, 16, 32, 64])
             _ = new string('a', length).LastIndexOf('/');
         JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
+        _ = new KernelInternalTexts().GetReadableSizeString(1L << 30);
 
         // The first exception that the process throws costs milliseconds. The progress reporters of the download
         // and the extraction end with a cancelled wait, on the main thread.

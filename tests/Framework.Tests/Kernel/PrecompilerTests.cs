@@ -8,15 +8,16 @@ namespace Framework.Tests;
 public sealed class PrecompilerTests
 {
     [Fact]
-    public void The_call_graph_names_what_the_code_calls_creates_and_makes_delegates_of()
+    public void The_call_graph_names_what_the_code_calls_creates_makes_delegates_of_and_initializes()
     {
         var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Calls))!).Select(Describe)
             .Select(name => name.Contains("<Calls>b__", StringComparison.Ordinal) ? "the lambda" : name);
 
+        // The lambda's delegate is made once and kept in a static field of the class that holds the lambda.
         Assert.Equal(
             [
-                "Fixture..ctor", "Enumerable.Empty[Int64]", "the lambda", "Func`2..ctor",
-                "Enumerable.Select[Int64,String]", "Fixture.Names",
+                "Fixture..ctor", "Enumerable.Empty[Int64]", "<>c..cctor", "<>c..cctor", "the lambda", "Func`2..ctor",
+                "<>c..cctor", "Enumerable.Select[Int64,String]", "Fixture.Names", "Limits..cctor", "Enumerable.Take[String]",
             ],
             callees);
     }
@@ -29,6 +30,14 @@ public sealed class PrecompilerTests
         Assert.Single(callees, name => name == "List`1.GetEnumerator");
         Assert.Contains("Fixture.Write[Mark]", callees);
         Assert.DoesNotContain("Fixture.Write[Int32]", callees);
+    }
+
+    [Fact]
+    public void A_call_of_a_generic_virtual_method_over_a_value_type_names_its_overrides()
+    {
+        var callees = CallGraph.Callees(typeof(Fixture).GetMethod(nameof(Fixture.Logs))!).Select(Describe).ToList();
+
+        Assert.Equal(["Sink.Log[Int32]", "Fixture.Log[Int32]", "Sink.Log[String]"], callees);
     }
 
     [Fact]
@@ -48,6 +57,7 @@ public sealed class PrecompilerTests
     public void The_kernel_and_the_downloaded_game_can_be_prepared_in_full()
     {
         Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true);
+        Precompiler.PrepareAllOf([typeof(Kernel).Assembly, typeof(EngineHost.Host).Assembly, typeof(Korvo.IFileSystem).Assembly]);
 
         var context = new AssemblyLoadContext("game", isCollectible: true);
         try
@@ -72,8 +82,28 @@ public sealed class PrecompilerTests
 
     private readonly record struct Mark(int Value);
 
-    private sealed class Fixture : IWriter
+    private static class Limits
     {
+        public static readonly int Most = Environment.ProcessorCount;
+    }
+
+    private abstract class Sink
+    {
+        public abstract void Log<T>(T value);
+    }
+
+    private sealed class Fixture : Sink, IWriter
+    {
+        public static void Logs(Sink sink)
+        {
+            sink.Log(1);
+            sink.Log("");
+        }
+
+        public override void Log<T>(T value)
+        {
+        }
+
         // Only the list of marks has code that the runtime did not bring precompiled.
         public static int Indirect(IWriter writer)
         {
@@ -87,7 +117,7 @@ public sealed class PrecompilerTests
         }
 
         public static IEnumerable<string> Calls() =>
-            new Fixture().Names(Enumerable.Empty<long>().Select(number => number.ToString()));
+            new Fixture().Names(Enumerable.Empty<long>().Select(number => number.ToString())).Take(Limits.Most);
 
         public static async Task<T> WaitAsync<T>(T value)
         {

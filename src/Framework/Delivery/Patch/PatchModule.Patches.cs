@@ -65,7 +65,9 @@ internal sealed partial class PatchModule
         if (steps.Count == 0)
             Logger.Info("no patches need to download");
 
-        var names = steps.Select(
+        // Not Select: the runtime has no code precompiled for its iterators over a list of tuples, and compiled it here,
+        // on the main thread.
+        var names = steps.ConvertAll(
             step => string.Format(CultureInfo.InvariantCulture, settings.PatchFileName, step.From, step.To));
         return new PatchInstallationManifest(
             await Task.WhenAll(names.Select(name => FetchAsync<PatchInfo>($"patches/{name}.txt"))));
