@@ -16,9 +16,15 @@ public sealed partial class Kernel
     /// </summary>
     internal bool IsOvertaken => IsQuiting || _instance != this;
 
-    protected override void OnFirstFrame() =>
+    protected override void OnFirstFrame()
+    {
+        // The process's first full collection stops every thread for longer than a frame, copying all that the start
+        // has built so far; made here, after the first picture and before the first step, it is not one of the
+        // update's frames, and the collections that come later have little left to copy.
+        GC.Collect();
         Bootstrap(IsEditor() ? new BootstrapEditor() : new BootstrapMobile())
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
+    }
 
     private async Task Bootstrap(IBootstrapCode flow)
     {
