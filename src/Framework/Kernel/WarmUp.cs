@@ -20,7 +20,9 @@ public static class WarmUp
     /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
     public static void Run()
     {
-        // Each on a worker of its own: the start-up needs the records first, and the update's code later.
+        // Each on a worker of its own: the start-up needs the records and its own methods first, and the update's
+        // generics later.
+        Task.Run(PrepareMethods);
         Task.Run(PrepareUpdates);
         Task.Run(FirstUseWarmUp.Run);
         Task.Run(HttpService.WarmUpAsync);
@@ -33,10 +35,13 @@ public static class WarmUp
 
     #region The update's code
 
+    /// <summary>The first call of any method looks up its precompiled code, on the main thread for most of ours.</summary>
+    private static void PrepareMethods() =>
+        Precompiler.PrepareAllOf([typeof(WarmUp).Assembly, typeof(Host).Assembly, typeof(IFileSystem).Assembly]);
+
     /// <summary>
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
-    /// so would the first call of each generic that the update's and the launch's code instantiate. The first call of
-    /// any other method looks up its precompiled code.
+    /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
     private static void PrepareUpdates()
     {
@@ -46,7 +51,6 @@ public static class WarmUp
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type));
-        Precompiler.PrepareAllOf([typeof(WarmUp).Assembly, typeof(Host).Assembly, typeof(IFileSystem).Assembly]);
 
         // Code of the runtime that is compiled on the machine, for its vector instructions, or that loads a type's
         // interfaces: a path's last separator, telemetry's sizes and durations, and the progress's sizes in decimal.
