@@ -62,7 +62,7 @@ internal static class Precompiler
 
     /// <summary>
     /// Every method of the libraries that has code of its own. The first call of a precompiled method looks its code up
-    /// and loads the types that it names, which is not much, but the update's first frames make thousands of them.
+    /// and loads the types that it names, which is not much, but the update's first frames make hundreds of them.
     /// </summary>
     public static void PrepareAllOf(IEnumerable<Assembly> libraries)
     {
