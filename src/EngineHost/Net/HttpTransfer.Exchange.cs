@@ -4,7 +4,9 @@ namespace EngineHost.Net;
 
 public partial class HttpTransfer
 {
-    private const int ReceiveBufferSize = 1 << 20;
+    // Below the size from which arrays are kept apart; allocating those soon brings a full collection, which stops
+    // every thread.
+    private const int ReceiveBufferSize = 64 * 1024;
 
     private async Task RunAsync(CancellationToken cancellation)
     {

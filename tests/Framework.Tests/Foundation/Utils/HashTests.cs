@@ -40,7 +40,8 @@ public sealed class HashTests : IDisposable
         var progress = new InlineProgress<long>(total => reports.Add((total, Thread.CurrentThread.IsThreadPoolThread)));
         Task? hashing = null;
         var caller = new Thread(() =>
-            hashing = HashUtils.ComputeHashAsync<MD5Algorithm>(new MemoryStream(new byte[3 * MiB]), default, progress));
+            hashing = HashUtils.ComputeHashAsync<MD5Algorithm>(
+                new MemoryStream(new byte[3 * MiB]), default, progress, bufferSize: MiB));
 
         caller.Start();
         caller.Join();
