@@ -9,9 +9,7 @@ namespace EngineHost.Archives;
 internal sealed class Extraction(
     string archivePath, ExtractionPlan plan, int[] filesDone, ulong[] bytesDone, CancellationToken shutdown)
 {
-    // Below the size from which arrays are kept apart; allocating those soon brings a full collection, which stops
-    // every thread.
-    private const int BufferSize = 64 * 1024;
+    private const int BufferSize = 256 * 1024;
 
     // Two cores are left to the window.
     private static readonly int MaxThreads = Math.Clamp(Environment.ProcessorCount - 2, 1, 4);

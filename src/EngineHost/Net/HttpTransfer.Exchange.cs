@@ -4,9 +4,7 @@ namespace EngineHost.Net;
 
 public partial class HttpTransfer
 {
-    // Below the size from which arrays are kept apart; allocating those soon brings a full collection, which stops
-    // every thread.
-    private const int ReceiveBufferSize = 64 * 1024;
+    private const int ReceiveBufferSize = 1 << 20;
 
     private async Task RunAsync(CancellationToken cancellation)
     {

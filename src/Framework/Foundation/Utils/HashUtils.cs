@@ -10,9 +10,7 @@ namespace Framework.Utils;
 /// </summary>
 public static partial class HashUtils
 {
-    // Below the size from which arrays are kept apart; allocating those soon brings a full collection, which stops
-    // every thread.
-    private const int DefaultBufferSize = 64 * 1024;
+    private const int DefaultBufferSize = 1024 * 1024;
 
     public static string ComputeHash<TAlgorithm>(byte[] bytes) where TAlgorithm : HashAlgorithm, new()
     {

@@ -40,8 +40,7 @@ public sealed class HashTests : IDisposable
         var progress = new InlineProgress<long>(total => reports.Add((total, Thread.CurrentThread.IsThreadPoolThread)));
         Task? hashing = null;
         var caller = new Thread(() =>
-            hashing = HashUtils.ComputeHashAsync<MD5Algorithm>(
-                new MemoryStream(new byte[3 * MiB]), default, progress, bufferSize: MiB));
+            hashing = HashUtils.ComputeHashAsync<MD5Algorithm>(new MemoryStream(new byte[3 * MiB]), default, progress));
 
         caller.Start();
         caller.Join();
