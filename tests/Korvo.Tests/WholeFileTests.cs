@@ -52,6 +52,17 @@ public class WholeFileTests
     }
 
     [Fact]
+    public void A_file_on_disk_replaced_as_it_is_opened_reads_as_it_was()
+    {
+        using var folder = new TempFolder();
+        var disk = new ReplacedWhenOpened();
+        var view = new SubFileSystem(disk, disk.ConvertPathFromInternal(folder.HostPath)).With("/f=abc");
+
+        Assert.Equal("abc"u8.ToArray(), view.ReadAllBytes("/f"));
+        Assert.Equal("longer", view.ReadAllText("/f"));
+    }
+
+    [Fact]
     public void A_cross_copy_that_cannot_open_its_destination_leaves_it_alone()
     {
         using var folder = new TempFolder();
@@ -98,6 +109,26 @@ public class WholeFileTests
     private sealed class WrongLength(long length) : MemoryFileSystem
     {
         protected override long GetFileLengthImpl(UPath path) => length;
+    }
+
+    // Another writer renames a longer file over the one that a read has just opened.
+    private sealed class ReplacedWhenOpened : PhysicalFileSystem
+    {
+        private bool _isReplaced;
+
+        protected override Stream OpenFileImpl(UPath path, FileMode mode, FileAccess access, FileShare share)
+        {
+            var stream = base.OpenFileImpl(path, mode, access, share);
+            if (access == FileAccess.Read && !_isReplaced)
+            {
+                _isReplaced = true;
+                var host = ConvertPathToInternal(path);
+                File.WriteAllText(host + ".new", "longer");
+                File.Move(host + ".new", host, overwrite: true);
+            }
+
+            return stream;
+        }
     }
 
     private sealed class FailingReads : MemoryFileSystem

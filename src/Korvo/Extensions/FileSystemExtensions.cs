@@ -12,7 +12,9 @@ public static partial class FileSystemExtensions
     public static byte[]? ReadAllBytes(this IFileSystem fs, UPath path)
     {
         using var stream = OpenToRead(fs, path);
-        var length = fs.GetFileLength(path);
+
+        // A file on disk may have been replaced since it was opened, by renaming another over it: the open one is read.
+        var length = stream is FileStream file ? file.Length : fs.GetFileLength(path);
         if (length <= 0)
             return null;
         if (length > Array.MaxLength)
