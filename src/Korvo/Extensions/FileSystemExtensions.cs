@@ -14,7 +14,7 @@ public static partial class FileSystemExtensions
         using var stream = OpenToRead(fs, path);
 
         // A file on disk may have been replaced since it was opened, by renaming another over it: the open one is read.
-        var length = stream is FileStream file ? file.Length : fs.GetFileLength(path);
+        var length = stream is FileStream { CanSeek: true } file ? file.Length : fs.GetFileLength(path);
         if (length <= 0)
             return null;
         if (length > Array.MaxLength)
