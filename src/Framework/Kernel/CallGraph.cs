@@ -93,8 +93,10 @@ internal static class CallGraph
                 .Select(target => target.MakeGenericMethod(method.GetGenericArguments())).Prepend(method),
 
         // A library's own generic virtual method over any value type: no precompiled code can know which override runs.
-        MethodInfo { IsGenericMethod: true, IsVirtual: true, DeclaringType: { IsClass: true, IsGenericType: false } owner }
-            method when owner.Assembly != typeof(object).Assembly
+        MethodInfo
+        {
+            IsGenericMethod: true, IsVirtual: true, DeclaringType: { IsClass: true, IsGenericType: false } owner,
+        } method when owner.Assembly != typeof(object).Assembly
             && method.GetGenericArguments().Any(argument => argument.IsValueType) =>
             Overrides(owner, method.GetGenericMethodDefinition().GetBaseDefinition())
                 .Select(target => target.MakeGenericMethod(method.GetGenericArguments())).Prepend(method),

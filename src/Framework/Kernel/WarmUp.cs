@@ -35,7 +35,9 @@ public static class WarmUp
 
     #region The update's code
 
-    /// <summary>The first call of any method looks up its precompiled code, on the main thread for most of ours.</summary>
+    /// <summary>
+    /// The first call of a method looks up its precompiled code, on the main thread for most of ours.
+    /// </summary>
     private static void PrepareMethods() =>
         Precompiler.PrepareAllOf([typeof(WarmUp).Assembly, typeof(Host).Assembly, typeof(IFileSystem).Assembly]);
 

@@ -17,7 +17,8 @@ public sealed class PrecompilerTests
         Assert.Equal(
             [
                 "Fixture..ctor", "Enumerable.Empty[Int64]", "<>c..cctor", "<>c..cctor", "the lambda", "Func`2..ctor",
-                "<>c..cctor", "Enumerable.Select[Int64,String]", "Fixture.Names", "Limits..cctor", "Enumerable.Take[String]",
+                "<>c..cctor", "Enumerable.Select[Int64,String]", "Fixture.Names", "Limits..cctor",
+                "Enumerable.Take[String]",
             ],
             callees);
     }
@@ -57,7 +58,8 @@ public sealed class PrecompilerTests
     public void The_kernel_and_the_downloaded_game_can_be_prepared_in_full()
     {
         Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true);
-        Precompiler.PrepareAllOf([typeof(Kernel).Assembly, typeof(EngineHost.Host).Assembly, typeof(Korvo.IFileSystem).Assembly]);
+        Precompiler.PrepareAllOf(
+            [typeof(Kernel).Assembly, typeof(EngineHost.Host).Assembly, typeof(Korvo.IFileSystem).Assembly]);
 
         var context = new AssemblyLoadContext("game", isCollectible: true);
         try

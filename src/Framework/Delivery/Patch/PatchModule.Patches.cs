@@ -65,8 +65,8 @@ internal sealed partial class PatchModule
         if (steps.Count == 0)
             Logger.Info("no patches need to download");
 
-        // Not Select: the runtime has no code precompiled for its iterators over a list of tuples, and compiled it here,
-        // on the main thread.
+        // Not Select: the runtime has no code precompiled for its iterators over a list of tuples, and compiled it
+        // here, on the main thread.
         var names = steps.ConvertAll(
             step => string.Format(CultureInfo.InvariantCulture, settings.PatchFileName, step.From, step.To));
         return new PatchInstallationManifest(
