@@ -103,6 +103,33 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Posted_work_that_spends_a_frames_share_leaves_the_rest_in_order_to_the_next_frames()
+    {
+        using var host = new HeadlessHost();
+        foreach (var name in (string[])["first", "second", "third", "fourth"])
+            Host.Loop.Post(() => SpendAShare(name));
+
+        host.RunFrames();
+        Assert.Equal(["first"], _log);
+
+        // The wait before a frame spends that frame's share, and then the frame runs none.
+        host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(20));
+        Assert.Equal(["first", "second"], _log);
+        host.RunFrames();
+        Assert.Equal(["first", "second"], _log);
+        host.RunFrames(2);
+        Assert.Equal(["first", "second", "third", "fourth"], _log);
+
+        void SpendAShare(string name)
+        {
+            _log.Add(name);
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (System.Diagnostics.Stopwatch.GetElapsedTime(started) < FrameLoop.PostedWorkShare)
+                Thread.SpinWait(100);
+        }
+    }
+
+    [Fact]
     public void A_routine_waits_for_frames_time_tasks_and_routines_and_ends_with_its_owner()
     {
         using var host = new HeadlessHost();

@@ -13,9 +13,20 @@ public sealed class FrameLoop
     private readonly DelayList _lateDelays = new();
     private readonly List<Routine> _routines = [];
 
+    // Spent on posted work in the coming frame, the wait before it included, and whether any ran there.
+    private TimeSpan _postedWork;
+    private bool _hasRunPosted;
+
     internal FrameLoop()
     {
     }
+
+    /// <summary>
+    /// The main thread's time for posted work in one frame, the wait before it included. Once it is spent, the rest
+    /// waits for the next frame, so that many continuations that come back at once, as over a fast network, spread over
+    /// frames instead of holding one. Each frame runs at least one.
+    /// </summary>
+    public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(1);
 
     /// <summary>The number of frames begun so far.</summary>
     public long FrameCount { get; private set; }
@@ -32,8 +43,8 @@ public sealed class FrameLoop
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>
-    /// Runs the action on the main thread at the start of the next frame, or earlier while the loop waits for that frame.
-    /// Any thread may call it.
+    /// Runs the action on the main thread at the start of the next frame, or earlier while the loop waits for that frame;
+    /// later, in order, when that frame's <see cref="PostedWorkShare"/> is spent. Any thread may call it.
     /// </summary>
     public void Post(Action action) => _context.Post(static state => ((Action)state!)(), action);
 
@@ -59,28 +70,52 @@ public sealed class FrameLoop
         FrameCount++;
         Time += step;
         DeltaTime = (float)step.TotalSeconds;
-        _context.RunPosted();
+
+        // Only what was posted before the frame began, so that work which posts itself cannot hold it.
+        RunPosted(_context.Count);
+        (_postedWork, _hasRunPosted) = (TimeSpan.Zero, false);
     }
 
     /// <summary>
     /// Spends the time until the next frame running what is posted meanwhile, each batch as it arrives, so that work
-    /// which comes back from a worker need not wait for that frame. Answers the time that the batches took.
+    /// which comes back from a worker need not wait for that frame, until that frame's share is spent. Answers the time
+    /// that the batches took.
     /// </summary>
     internal TimeSpan RunPostedWhileWaiting(TimeSpan timeout)
     {
         Enter();
         var started = Stopwatch.GetTimestamp();
-        var busy = TimeSpan.Zero;
-        for (var left = timeout;
-             left > TimeSpan.Zero && _context.WaitForPosted(left);
-             left = timeout - Stopwatch.GetElapsedTime(started))
+        var before = _postedWork;
+
+        // Each wait runs one at least, as a frame does, even where no frame has come since the last.
+        _hasRunPosted = false;
+        for (var left = timeout; left > TimeSpan.Zero; left = timeout - Stopwatch.GetElapsedTime(started))
         {
-            var batch = Stopwatch.GetTimestamp();
-            _context.RunPosted();
-            busy += Stopwatch.GetElapsedTime(batch);
+            if (_postedWork >= PostedWorkShare && _hasRunPosted)
+            {
+                // Rounded up: the frame must not come early.
+                Thread.Sleep((int)Math.Ceiling(left.TotalMilliseconds));
+                break;
+            }
+
+            if (!_context.WaitForPosted(left))
+                break;
+            RunPosted(_context.Count);
         }
 
-        return busy;
+        return _postedWork - before;
+    }
+
+    private void RunPosted(int count)
+    {
+        for (var i = 0; i < count && (_postedWork < PostedWorkShare || !_hasRunPosted); i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            if (!_context.RunNext())
+                return;
+            _postedWork += Stopwatch.GetElapsedTime(started);
+            _hasRunPosted = true;
+        }
     }
 
     internal void StartRoutine(Behaviour owner, IEnumerator steps)

@@ -1,14 +1,14 @@
 namespace EngineHost;
 
 /// <summary>
-/// Queues continuations for the main thread, which runs them at the start of a frame or while it waits for the next.
+/// Queues continuations for the main thread, which runs them in order at the start of a frame or while it waits for
+/// the next.
 /// </summary>
 internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly Lock _gate = new();
     private readonly ManualResetEventSlim _hasPosted = new();
-    private List<(SendOrPostCallback Callback, object? State)> _posted = [];
-    private List<(SendOrPostCallback Callback, object? State)> _running = [];
+    private readonly Queue<(SendOrPostCallback Callback, object? State)> _posted = new();
     private bool _isClosed;
 
     public override void Post(SendOrPostCallback callback, object? state)
@@ -17,7 +17,7 @@ internal sealed class MainThreadContext : SynchronizationContext
         {
             if (_isClosed)
                 return;
-            _posted.Add((callback, state));
+            _posted.Enqueue((callback, state));
             _hasPosted.Set();
         }
     }
@@ -27,31 +27,41 @@ internal sealed class MainThreadContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
+    /// <summary>How many continuations wait to run.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_gate)
+                return _posted.Count;
+        }
+    }
+
     /// <summary>Blocks until something is posted or the time is up; answers whether something was.</summary>
     public bool WaitForPosted(TimeSpan timeout) => _hasPosted.Wait(timeout);
 
-    /// <summary>Runs what was posted before this call, so that work which posts itself cannot hold a frame.</summary>
-    public void RunPosted()
+    /// <summary>Runs the oldest continuation; false when none waits.</summary>
+    public bool RunNext()
     {
+        (SendOrPostCallback Callback, object? State) next;
         lock (_gate)
         {
-            (_posted, _running) = (_running, _posted);
-            _hasPosted.Reset();
+            if (!_posted.TryDequeue(out next))
+                return false;
+            if (_posted.Count == 0)
+                _hasPosted.Reset();
         }
 
-        foreach (var (callback, state) in _running)
+        try
         {
-            try
-            {
-                callback(state);
-            }
-            catch (Exception failure)
-            {
-                UnobservedFailures.Report(failure);
-            }
+            next.Callback(next.State);
+        }
+        catch (Exception failure)
+        {
+            UnobservedFailures.Report(failure);
         }
 
-        _running.Clear();
+        return true;
     }
 
     public void Close()
