@@ -1,4 +1,6 @@
 using System.Globalization;
+using EngineHost;
+using Framework.Download;
 using Framework.Patch;
 using Framework.Sdk;
 using Framework.Settings;
@@ -32,6 +34,15 @@ internal static class FirstUseWarmUp
         // a random identity.
         _ = TimeProvider.System.GetLocalNow().ToString(TelemetryRecords.EventTimeFormat, CultureInfo.InvariantCulture);
         _ = Guid.NewGuid().ToString("N");
+
+        // An event's second listener has the runtime compile a stub that calls them all, once for each kind of
+        // listener: the kernel's, the crash reports' on the console and on unhandled failures, and the progress's and
+        // telemetry's on a download.
+        MakeMulticast<Action>(() => { });
+        MakeMulticast<Action<Exception>>(_ => { });
+        MakeMulticast<Action<ConsoleEntry>>(_ => { });
+        MakeMulticast<UnhandledExceptionEventHandler>((_, _) => { });
+        MakeMulticast<Action<DownloadStatus>>(_ => { });
 
         foreach (var fill in Records)
         {
@@ -79,6 +90,8 @@ internal static class FirstUseWarmUp
         JsonUtils.Serialize(new { name = "", parameters = record });
         JsonUtils.Serialize(new { name = "", parameters = record, app = "", type = 1 });
     }
+
+    private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
 
     private static void Fill<T>() =>
         JsonUtils.Serialize(JsonUtils.Deserialize<T>(SampleOf(typeof(T), Depth).ToString()));
