@@ -15,7 +15,7 @@ internal sealed class JitTrace : EventListener
     private const EventKeywords TypeLoadKeyword = (EventKeywords)0x8000000000;
 
     private readonly ConcurrentQueue<(DateTime At, string What)> _mainThreadEvents = new();
-    private readonly List<(DateTime Begun, DateTime Ended, bool IsTimed)> _frames = [];
+    private readonly List<(DateTime Begun, DateTime Ended, bool IsTimed, TimeSpan Work)> _frames = [];
     private readonly int _mainThread = GetThreadId();
     private DateTime _begun;
 
@@ -28,7 +28,8 @@ internal sealed class JitTrace : EventListener
 
     public void BeginFrame() => _begun = DateTime.UtcNow;
 
-    public void EndFrame(bool isTimed) => _frames.Add((_begun, DateTime.UtcNow, isTimed));
+    /// <param name="work">The main thread's work in the frame, which the window's wait and sleep hold too.</param>
+    public void EndFrame(bool isTimed, TimeSpan work) => _frames.Add((_begun, DateTime.UtcNow, isTimed, work));
 
     /// <summary>Writes the timed frames that compiled or loaded anything, longest first, after the totals.</summary>
     public void Write()
@@ -37,7 +38,7 @@ internal sealed class JitTrace : EventListener
         var started = Process.GetCurrentProcess().StartTime;
         var events = _mainThreadEvents.OrderBy(entry => entry.At).ToList();
         var frames = _frames.Where(frame => frame.IsTimed).Select(frame => (
-            Milliseconds: (frame.Ended - frame.Begun).TotalMilliseconds,
+            Milliseconds: frame.Work.TotalMilliseconds,
             Events: events.Where(entry => entry.At >= frame.Begun && entry.At < frame.Ended).ToList())).ToList();
         var compiled = frames.Sum(frame => frame.Events.Count(entry => entry.What.StartsWith("jit ")));
         var lines = new List<string>

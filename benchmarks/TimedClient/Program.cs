@@ -21,17 +21,16 @@ using var application = new DesktopApplication(
     new WindowSettings("Game Client", new Size(1280, 720)));
 ClientApplication.Start();
 
+// A frame's window in the trace begins after the last drawing, so that it holds what the wait ran.
+trace?.BeginFrame();
 while (timings.GameStarted == 0 && application.WaitForNextFrame())
 {
     var begun = Stopwatch.GetTimestamp();
-    trace?.BeginFrame();
     application.Update();
-    trace?.EndFrame(isTimed: timings.VersionCheckBegun != 0);
+    var work = Stopwatch.GetElapsedTime(begun) + application.WorkWhileWaiting;
+    trace?.EndFrame(isTimed: timings.VersionCheckBegun != 0, work);
     if (timings.VersionCheckBegun != 0)
-    {
-        var work = Stopwatch.GetElapsedTime(begun) + application.WorkWhileWaiting;
         timings.FrameMilliseconds.Add(work.TotalMilliseconds);
-    }
 
     application.Draw();
     if (timings.FirstFrameDrawn == 0)
@@ -39,6 +38,8 @@ while (timings.GameStarted == 0 && application.WaitForNextFrame())
         timings.FirstFrameDrawn = Stopwatch.GetTimestamp();
         ListenTo(Kernel.Get());
     }
+
+    trace?.BeginFrame();
 }
 
 timings.ResVersion = Kernel.GetResVersion().Version;
