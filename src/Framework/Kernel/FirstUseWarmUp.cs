@@ -13,7 +13,8 @@ namespace Framework;
 
 /// <summary>
 /// Does once on a worker what is slow only the first time, and what every start does on the main thread: comparing and
-/// naming cultures, reading the start's records and writing its telemetry.
+/// naming cultures, joining an event's listeners, the runtime's generics that no precompiled code reaches, reading the
+/// start's records and writing its telemetry.
 /// </summary>
 internal static class FirstUseWarmUp
 {
@@ -43,6 +44,15 @@ internal static class FirstUseWarmUp
         MakeMulticast<Action<ConsoleEntry>>(_ => { });
         MakeMulticast<UnhandledExceptionEventHandler>((_, _) => { });
         MakeMulticast<Action<DownloadStatus>>(_ => { });
+
+        // A fresh installation's resource version is the oldest of the package's: the least of a sequence of numbers,
+        // which the runtime compiles on the machine, for its vector instructions.
+        _ = new List<string> { "" }.Select(archive => archive.Length).Append(0).Min();
+
+        // The voices part their files by whether they are wanted now: a lookup by a truth value, whose code the runtime
+        // reaches only through interfaces and so compiles where it is first used.
+        foreach (var name in new[] { "" }.ToLookup(_ => true)[true])
+            _ = name.Length;
 
         foreach (var fill in Records)
         {
@@ -89,6 +99,11 @@ internal static class FirstUseWarmUp
         var record = JsonUtils.Serialize(new OrderedDictionary<string, object> { ["a"] = "1", ["b"] = 1, ["c"] = 1L });
         JsonUtils.Serialize(new { name = "", parameters = record });
         JsonUtils.Serialize(new { name = "", parameters = record, app = "", type = 1 });
+
+        // A login record without values of its event's own adds those of an empty array of pairs, and the event's kind
+        // is checked against its enumeration, whose first look-up sorts the enumeration's values.
+        TelemetryRecords.LoginFlow(SdkEvent.InitSDK, 0).With(null);
+        _ = Enum.IsDefined(SdkEvent.InitSDK);
     }
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
