@@ -72,10 +72,13 @@ public sealed partial class Kernel
         }
     }
 
-    // Code loaded from bytes has no precompiled form, and the launcher's start would compile it all in one frame.
-    private static Task PrepareLauncherAsync(string launcherType) => Host.Code.FindType(launcherType) is { } launcher
-        ? Task.Run(() => ExceptionUtils.ForgetAll(() => Precompiler.PrepareCalledFrom(launcher)))
-        : Task.CompletedTask;
+    // Code loaded from bytes has no precompiled form, and the launcher's start would compile it all in one frame. The
+    // first look-up of a name in a library just loaded is slow too, so the launcher is found on the worker.
+    private static Task PrepareLauncherAsync(string launcherType) => Task.Run(() => ExceptionUtils.ForgetAll(() =>
+    {
+        if (Host.Code.FindType(launcherType) is { } launcher)
+            Precompiler.PrepareCalledFrom(launcher);
+    }));
 
     private static IGameApplication? CreateLauncher(string typeName) => Host.Code.FindType(typeName) is { } type
         ? Constructors.InvokeParameterless(type, BindingFlags.NonPublic) as IGameApplication
