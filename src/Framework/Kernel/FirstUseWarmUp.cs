@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using EngineHost;
 using Framework.Download;
@@ -5,6 +6,7 @@ using Framework.Patch;
 using Framework.Sdk;
 using Framework.Settings;
 using Framework.Utils;
+using Google.FlatBuffers;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -53,6 +55,23 @@ internal static class FirstUseWarmUp
         // reaches only through interfaces and so compiles where it is first used.
         foreach (var name in new[] { "" }.ToLookup(_ => true)[true])
             _ = name.Length;
+
+        // Task.FromResult's cache of common results is made at its first use, in the start-up's first answer of one.
+        _ = Task.FromResult(true);
+
+        // The download, the check and the extraction run on workers through Task.Run, whose promise for each kind of
+        // result is a type that the runtime loads at its first use; the check's verdicts pick the damaged files by
+        // their index.
+        _ = Task.Run(() => Task.FromResult(new List<FileInfo>()));
+        _ = Task.Run(() => Task.FromResult(new List<bool>()));
+        _ = new List<FileInfo>().Where((_, index) => index < 0).ToList();
+
+        // The chain of patches arrives as an array, which its sum enumerates through an interface; the crash reports'
+        // entries are a concurrent map of texts, whose nodes are types of their own.
+        _ = new PatchInstallationManifest(new[] { new PatchInfo("", "", 0, 0, 0) }).TotalSizeInBytes;
+        _ = new ConcurrentDictionary<string, string> { [""] = "" };
+
+        ReadGameManifest();
 
         foreach (var fill in Records)
         {
@@ -104,6 +123,23 @@ internal static class FirstUseWarmUp
         // is checked against its enumeration, whose first look-up sorts the enumeration's values.
         TelemetryRecords.LoginFlow(SdkEvent.InitSDK, 0).With(null);
         _ = Enum.IsDefined(SdkEvent.InitSDK);
+    }
+
+    /// <summary>
+    /// The launch reads the game's manifest and runs the loader's iterators over its entries, the runtime's types for
+    /// which are loaded at their first use. An entry of a kind that the loader has no use for takes it through all of
+    /// that without a file, and with nothing to wait for.
+    /// </summary>
+    private static void ReadGameManifest()
+    {
+        var builder = new FlatBufferBuilder(64);
+        var entry = AssemblyFile.CreateAssemblyFile(builder, builder.CreateString("a"), flag: ushort.MaxValue);
+        var entries = AssemblyManifest.CreateAssemblyInfosVector(builder, [entry]);
+        AssemblyManifest.FinishAssemblyManifestBuffer(
+            builder, AssemblyManifest.CreateAssemblyManifest(builder, assembly_infosOffset: entries));
+        var loader = new GameCodeLoader(null!, null!, GameManifest.Parse(builder.SizedByteArray()));
+        _ = loader.LoadMetadataAsync();
+        _ = loader.ReadLibrariesAsync();
     }
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);

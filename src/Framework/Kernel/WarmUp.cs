@@ -59,7 +59,7 @@ public static class WarmUp
         foreach (var length in (int[])[8, 16, 32, 64])
             _ = new string('a', length).LastIndexOf('/');
         JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
-        _ = new KernelInternalTexts().GetReadableSizeString(1L << 30);
+        _ = new KernelInternalTexts().GetReadableSizeString(1_234_567_890);
 
         // The first exception that the process throws costs milliseconds. The progress reporters of the download
         // and the extraction end with a cancelled wait, on the main thread.
