@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core.IO;
 using EngineHost;
 using EngineHost.Net;
@@ -31,6 +32,13 @@ public static class WarmUp
         var releases = JsonUtils.Deserialize<PatchReleasesManifest>(
             """{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""")!;
         PatchChain.Pick(releases, current: 0, latest: 1, group: 1);
+
+        // Without a merge ahead, the chain walks the groups instead, and each step's name is formatted from its two
+        // versions.
+        var unmerged = JsonUtils.Deserialize<PatchReleasesManifest>(
+            """{ "Releases": [{}, { "Version": 1 }, { "Version": 2 }], "Merges": [] }""")!;
+        _ = PatchChain.Pick(unmerged, current: 0, latest: 2, group: 2)
+            .ConvertAll(step => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", step.From, step.To));
     }
 
     #region The update's code
