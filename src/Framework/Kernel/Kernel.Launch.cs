@@ -31,21 +31,23 @@ public sealed partial class Kernel
             return;
         }
 
-        if (Host.Code.FindType(settings.LauncherType) is null)
-            await LoadGameCodeAsync(manifest, settings.LauncherType);
+        var launcher = Host.Code.FindType(settings.LauncherType)
+            ?? await LoadGameCodeAsync(manifest, settings.LauncherType);
         if (IsOvertaken)
             return;
 
-        var game = _game = CreateLauncher(settings.LauncherType) ?? throw CoreException.From("launcher not found");
+        var game = _game = CreateLauncher(launcher) ?? throw CoreException.From("launcher not found");
         await game.Start(settings.LauncherArgs);
         Logger.Info("game started, type:{0}", game);
         ExceptionUtils.ForgetAll(OnGameStarted, Logger);
     }
 
-    // Only the game offers a repair. So when damaged or lost files keep it from starting, the next start replaces them.
-    private async Task LoadGameCodeAsync(GameManifest manifest, string launcherType)
+    // Answers the launcher in the code that it loads; null when it is not there, or no code was loaded. Only the game
+    // offers a repair. So when damaged or lost files keep it from starting, the next start replaces them.
+    private async Task<Type?> LoadGameCodeAsync(GameManifest manifest, string launcherType)
     {
         var loader = new GameCodeLoader(_fileModule!, Host.Code, manifest);
+        Type? launcher = null;
         var isDamaged = false;
         try
         {
@@ -55,10 +57,10 @@ public sealed partial class Kernel
                 _assemblyHash = PartlyLoaded;
                 await loader.LoadLibrariesAsync(libraries);
                 _assemblyHash = manifest.AssemblyHash;
-                await PrepareLauncherAsync(launcherType);
+                launcher = await FindLauncherAsync(launcherType);
             }
 
-            isDamaged = loader.HasSkippedLibrary && Host.Code.FindType(launcherType) is null;
+            isDamaged = loader.HasSkippedLibrary && launcher is null;
         }
         catch (Exception failure) when (failure is BadImageFormatException or CryptoException or ArgumentException)
         {
@@ -70,17 +72,21 @@ public sealed partial class Kernel
             if (isDamaged && !IsOvertaken)
                 ForgetInstallation();
         }
+
+        return launcher;
     }
 
-    // Code loaded from bytes has no precompiled form, and the launcher's start would compile it all in one frame. The
-    // first look-up of a name in a library just loaded is slow too, so the launcher is found on the worker.
-    private static Task PrepareLauncherAsync(string launcherType) => Task.Run(() => ExceptionUtils.ForgetAll(() =>
+    // The first look-up of a name in a library just loaded is slow, so the launcher is found on a worker. Code loaded
+    // from bytes has no precompiled form, and the launcher's start would compile it all in one frame.
+    private static Task<Type?> FindLauncherAsync(string launcherType) => Task.Run(() =>
     {
-        if (Host.Code.FindType(launcherType) is { } launcher)
-            Precompiler.PrepareCalledFrom(launcher);
-    }));
+        var launcher = Host.Code.FindType(launcherType);
+        if (launcher is not null)
+            ExceptionUtils.ForgetAll(() => Precompiler.PrepareCalledFrom(launcher));
+        return launcher;
+    });
 
-    private static IGameApplication? CreateLauncher(string typeName) => Host.Code.FindType(typeName) is { } type
-        ? Constructors.InvokeParameterless(type, BindingFlags.NonPublic) as IGameApplication
-        : null;
+    private static IGameApplication? CreateLauncher(Type? type) => type is null
+        ? null
+        : Constructors.InvokeParameterless(type, BindingFlags.NonPublic) as IGameApplication;
 }
