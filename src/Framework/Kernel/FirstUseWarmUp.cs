@@ -144,8 +144,18 @@ internal static class FirstUseWarmUp
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
 
-    private static void Fill<T>() =>
-        JsonUtils.Serialize(JsonUtils.Deserialize<T>(SampleOf(typeof(T), Depth).ToString()));
+    private static void Fill<T>()
+    {
+        var sample = SampleOf(typeof(T), Depth);
+        JsonUtils.Serialize(JsonUtils.Deserialize<T>(sample.ToString()));
+
+        // Answers carry members that the record has no use for, which the reader skips.
+        if (sample is JObject record)
+        {
+            record.Add("not a member", new JObject { ["a"] = new JArray(1, "b") });
+            JsonUtils.Deserialize<T>(record.ToString());
+        }
+    }
 
     private static JToken SampleOf(Type type, int depth) => Contracts.ResolveContract(type) switch
     {
