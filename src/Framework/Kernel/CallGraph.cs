@@ -22,27 +22,37 @@ internal static class CallGraph
         .Select(field => (OpCode)field.GetValue(null)!)
         .ToDictionary(code => code.Value);
 
-    /// <summary>The roots, and the methods that they name, and those that these name in turn, as far as allowed.</summary>
+    /// <summary>
+    /// The roots, and the methods that they name, and those that these name in turn, as far as allowed: each once, as
+    /// the walk comes to it, nearest the roots first.
+    /// </summary>
     /// <param name="follow">Whether to look into the code of a method that the walk has come to from another.</param>
     /// <param name="keep">Whether to answer a method that the walk has come to but does not follow.</param>
     /// <param name="limit">The most methods to follow, which bounds the time that a large program takes.</param>
-    public static List<MethodBase> Reachable(
+    public static IEnumerable<MethodBase> Reachable(
         IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
         int limit)
     {
-        var found = new HashSet<MethodBase>(roots);
-        var pending = new Queue<MethodBase>(found);
+        var found = new HashSet<MethodBase>();
+        var pending = new Queue<MethodBase>();
+        foreach (var root in roots.Where(found.Add))
+        {
+            pending.Enqueue(root);
+            yield return root;
+        }
+
         for (var followed = 0; followed < limit && pending.TryDequeue(out var method); followed++)
         {
             foreach (var callee in Callees(method))
             {
                 var isFollowed = follow(method, callee);
-                if ((isFollowed || keep(callee)) && found.Add(callee) && isFollowed)
+                if (!(isFollowed || keep(callee)) || !found.Add(callee))
+                    continue;
+                if (isFollowed)
                     pending.Enqueue(callee);
+                yield return callee;
             }
         }
-
-        return [.. found];
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
@@ -48,16 +49,14 @@ internal static class Precompiler
         var machines = types.Where(IsStateMachine).ToHashSet();
 
         // The machinery, which needs no walk and is needed as soon as the first async method waits, while the walk runs.
-        List<Action> work = [];
         Parallel.Invoke(
             () => Parallel.ForEach(machines, AQuarterOfTheCores, PrepareMachinery),
-            () => work = WorkFor(
+            () => PrepareReachable(
                 types.Where(type => isPicked(Outermost(type)))
                     .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
                 follow: (caller, callee) => IsInstantiated(callee)
                     && (caller.Module.Assembly == library || Involves(callee, library)),
-                keep: _ => true, prepared: machines));
-        Parallel.ForEach(work, AQuarterOfTheCores, prepare => prepare());
+                AQuarterOfTheCores, prepared: machines));
     }
 
     /// <summary>
@@ -80,32 +79,54 @@ internal static class Precompiler
     public static void PrepareCalledFrom(Type root)
     {
         var context = AssemblyLoadContext.GetLoadContext(root.Assembly);
-        var work = WorkFor(
+        PrepareReachable(
             root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
             follow: (_, callee) => AssemblyLoadContext.GetLoadContext(callee.Module.Assembly) == context,
-            keep: _ => true);
-        Parallel.ForEach(work, AllTheCores, prepare => prepare());
+            AllTheCores);
     }
 
-    /// <summary>The preparation of each method that the walk from the roots keeps, and of their machinery.</summary>
+    /// <summary>
+    /// Prepares each method that the walk from the roots comes to, with the machinery of its state machine before it,
+    /// while the walk goes on: the walk takes as long as the preparing, and the start-up soon needs what it finds first.
+    /// A static constructor is only compiled here; it runs where the code first needs it.
+    /// </summary>
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
-    private static List<Action> WorkFor(
-        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
+    private static void PrepareReachable(
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, ParallelOptions options,
         IReadOnlySet<Type>? prepared = null)
     {
-        var methods = CallGraph.Reachable(roots, follow, keep, MostMethods);
-        var machines = methods.Select(method => method.DeclaringType).OfType<Type>()
-            .Where(type => IsStateMachine(type) && prepared?.Contains(type) != true).Distinct();
+        using var work = new BlockingCollection<Action>();
+        Parallel.Invoke(
+            () => Parallel.ForEach(
+                Partitioner.Create(work.GetConsumingEnumerable(), EnumerablePartitionerOptions.NoBuffering), options,
+                prepare => prepare()),
+            () =>
+            {
+                try
+                {
+                    Walk();
+                }
+                finally
+                {
+                    work.CompleteAdding();
+                }
+            });
 
-        // The machinery first, which every async method needs as soon as it first waits. A static constructor is
-        // only compiled here; it runs where the code first needs it.
-        var initializers = methods.Select(method => method.DeclaringType?.TypeInitializer).OfType<MethodBase>();
-        return
-        [
-            .. machines.Select(machine => (Action)(() => PrepareMachinery(machine))),
-            .. methods.Concat(initializers).Distinct().Where(method => !method.ContainsGenericParameters && keep(method))
-                .Select(method => (Action)(() => Prepare(method))),
-        ];
+        void Walk()
+        {
+            var machines = new HashSet<Type>(prepared ?? Enumerable.Empty<Type>());
+            var methods = new HashSet<MethodBase>();
+            foreach (var method in CallGraph.Reachable(roots, follow, keep: _ => true, MostMethods))
+            {
+                if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
+                    work.Add(() => PrepareMachinery(type));
+                foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
+                {
+                    if (code is { ContainsGenericParameters: false } && methods.Add(code))
+                        work.Add(() => Prepare(code));
+                }
+            }
+        }
     }
 
     private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }
