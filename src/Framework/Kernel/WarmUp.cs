@@ -55,15 +55,9 @@ public static class WarmUp
     /// </summary>
     private static void PrepareUpdates()
     {
-        string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
-        Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
-        Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
-        Precompiler.PrepareGenericsOf(
-            typeof(WarmUp).Assembly,
-            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type));
-
-        // Code of the runtime that is compiled on the machine, for its vector instructions, or that loads a type's
-        // interfaces: a path's last separator, telemetry's sizes and durations, and the progress's sizes in decimal.
+        // First, as it takes milliseconds where the walk below takes as long as the start-up's version check: code of
+        // the runtime that is compiled on the machine, for its vector instructions, or that loads a type's interfaces:
+        // a path's last separator, telemetry's sizes and durations, and the progress's sizes in decimal.
         foreach (var length in (int[])[8, 16, 32, 64])
             _ = new string('a', length).LastIndexOf('/');
         JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
@@ -72,6 +66,13 @@ public static class WarmUp
         // The first exception that the process throws costs milliseconds. The progress reporters of the download
         // and the extraction end with a cancelled wait, on the main thread.
         _ = EndCancelledAsync();
+
+        string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
+        Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
+        Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
+        Precompiler.PrepareGenericsOf(
+            typeof(WarmUp).Assembly,
+            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type));
     }
 
     private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));
