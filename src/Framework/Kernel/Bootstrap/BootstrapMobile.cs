@@ -29,10 +29,15 @@ public sealed partial class BootstrapMobile : IBootstrapCode
             }
         }
 
-        // Exit in a step's confirmation ends that step without a failure.
+        // Exit in a step's confirmation ends that step without a failure. Not TakeWhile: its iterator over these steps
+        // is a type that the runtime loads at its first use, here on the main thread.
         Func<Task>[] steps = [InstallBaseAssetsAsync, InstallPatchesAsync, FetchVoicesAsync, CheckRemoteFilesAsync];
-        foreach (var step in steps.TakeWhile(_ => !kernel.IsOvertaken))
+        foreach (var step in steps)
+        {
+            if (kernel.IsOvertaken)
+                break;
             await step();
+        }
     }
 
     /// <summary>Sends the player to the store, in the next frame. The start-up goes on under the dialog.</summary>
