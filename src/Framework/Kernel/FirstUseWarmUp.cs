@@ -61,10 +61,12 @@ internal static class FirstUseWarmUp
 
         // The download, the check and the extraction run on workers through Task.Run, whose promise for each kind of
         // result is a type that the runtime loads at its first use; the check's verdicts pick the damaged files by
-        // their index.
+        // their index, and the extraction numbers the files.
         _ = Task.Run(() => Task.FromResult(new List<FileInfo>()));
         _ = Task.Run(() => Task.FromResult(new List<bool>()));
         _ = new List<FileInfo>().Where((_, index) => index < 0).ToList();
+        foreach (var (index, file) in new List<FileInfo> { new("a") }.Index())
+            _ = (index, file.Name);
 
         // The chain of patches arrives as an array, which its sum enumerates through an interface; the crash reports'
         // entries are a concurrent map of texts, whose nodes are types of their own.
