@@ -24,9 +24,11 @@ public sealed class FrameLoop
     /// <summary>
     /// The main thread's time for posted work in one frame, the wait before it included. Once it is spent, the rest
     /// waits for the next frame, so that many continuations that come back at once, as over a fast network, spread over
-    /// frames instead of holding one. Each frame runs at least one.
+    /// frames instead of holding one. Each frame runs at least one. Most steps of the start-up take more than one
+    /// millisecond on the main thread when they come back from a worker, so that much made each wait for a frame of
+    /// its own.
     /// </summary>
-    public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(1);
+    public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(2);
 
     /// <summary>The number of frames begun so far.</summary>
     public long FrameCount { get; private set; }
