@@ -26,9 +26,9 @@ public sealed class FrameLoop
     /// waits for the next frame, so that many continuations that come back at once, as over a fast network, spread over
     /// frames instead of holding one. Each frame runs at least one. Most steps of the start-up take more than one
     /// millisecond on the main thread when they come back from a worker, so that much made each wait for a frame of
-    /// its own.
+    /// its own; two let a frame of the update hold two of its slowest continuations.
     /// </summary>
-    public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(2);
+    public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(1.5);
 
     /// <summary>The number of frames begun so far.</summary>
     public long FrameCount { get; private set; }
