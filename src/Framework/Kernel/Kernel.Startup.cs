@@ -18,10 +18,11 @@ public sealed partial class Kernel
 
     protected override void OnFirstFrame()
     {
-        // The process's first full collection would otherwise come in the update's first frames, and the collections
-        // after it have little left to copy. Started here, after the first picture, it runs in the background beside
-        // the start-up: a blocking one stopped every thread for 20 to 40 ms before the first step.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+        // The process's first full collection stops every thread for longer than a frame, copying all that the start
+        // has built so far; made here, after the first picture and before the first step, it is not one of the
+        // update's frames, and the collections that come later have little left to copy. Asked for in the background
+        // instead, it left the update a later full collection that stopped every thread for up to 16 ms.
+        GC.Collect();
         Bootstrap(IsEditor() ? new BootstrapEditor() : new BootstrapMobile())
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
     }
