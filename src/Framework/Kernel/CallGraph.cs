@@ -23,15 +23,13 @@ internal static class CallGraph
         .ToDictionary(code => code.Value);
 
     /// <summary>
-    /// The roots, and the methods that they name, and those that these name in turn, as far as allowed: each once, as
-    /// the walk comes to it, nearest the roots first.
+    /// The roots, and the methods that they name, and those that the followed ones name in turn: each once, as the
+    /// walk comes to it, nearest the roots first.
     /// </summary>
     /// <param name="follow">Whether to look into the code of a method that the walk has come to from another.</param>
-    /// <param name="keep">Whether to answer a method that the walk has come to but does not follow.</param>
     /// <param name="limit">The most methods to follow, which bounds the time that a large program takes.</param>
     public static IEnumerable<MethodBase> Reachable(
-        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, Func<MethodBase, bool> keep,
-        int limit)
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, int limit)
     {
         var found = new HashSet<MethodBase>();
         var pending = new Queue<MethodBase>();
@@ -45,10 +43,9 @@ internal static class CallGraph
         {
             foreach (var callee in Callees(method))
             {
-                var isFollowed = follow(method, callee);
-                if (!(isFollowed || keep(callee)) || !found.Add(callee))
+                if (!found.Add(callee))
                     continue;
-                if (isFollowed)
+                if (follow(method, callee))
                     pending.Enqueue(callee);
                 yield return callee;
             }

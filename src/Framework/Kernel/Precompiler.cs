@@ -116,7 +116,7 @@ internal static class Precompiler
         {
             var machines = new HashSet<Type>(prepared ?? Enumerable.Empty<Type>());
             var methods = new HashSet<MethodBase>();
-            foreach (var method in CallGraph.Reachable(roots, follow, keep: _ => true, MostMethods))
+            foreach (var method in CallGraph.Reachable(roots, follow, MostMethods))
             {
                 if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
                     work.Add(() => PrepareMachinery(type));

@@ -47,7 +47,7 @@ public sealed class PrecompilerTests
         var method = typeof(Fixture).GetMethod(nameof(Fixture.WaitAsync))!.MakeGenericMethod(typeof(int));
 
         var reached = CallGraph.Reachable(
-            [method], follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), keep: _ => true, 64);
+            [method], follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), 64);
 
         Assert.Contains(reached, callee => callee is { Name: "MoveNext", DeclaringType.IsConstructedGenericType: true }
             && callee.DeclaringType!.GetGenericArguments().SequenceEqual([typeof(int)]));
