@@ -62,7 +62,7 @@ internal static class CallGraph
         if (method.GetCustomAttribute<StateMachineAttribute>()?.StateMachineType is { } machine
             && Closed(machine, method)?.GetMethod(nameof(IAsyncStateMachine.MoveNext), AnyInstance) is { } step)
             callees.Add(step);
-        if (method.GetMethodBody()?.GetILAsByteArray() is not { } code)
+        if (CodeOf(method) is not { } code)
             return callees;
         var typeArguments = method.DeclaringType is { IsGenericType: true } type ? type.GetGenericArguments() : null;
         var methodArguments = method.IsGenericMethod ? method.GetGenericArguments() : null;
@@ -70,17 +70,44 @@ internal static class CallGraph
         {
             var opCode = OpCodesByValue[code[at] == 0xFE ? (short)(0xFE00 | code[at + 1]) : code[at]];
             at += opCode.Size;
-            if (opCode.OperandType == OperandType.InlineMethod
-                && method.Module.ResolveMethod(BitConverter.ToInt32(code, at), typeArguments, methodArguments) is { } callee)
-                callees.AddRange(WithIndirect(callee));
-            else if (IsStaticField(opCode)
-                && method.Module.ResolveField(BitConverter.ToInt32(code, at), typeArguments, methodArguments)
-                    ?.DeclaringType?.TypeInitializer is { } initializer)
-                callees.Add(initializer);
+            try
+            {
+                if (opCode.OperandType == OperandType.InlineMethod)
+                    callees.AddRange(WithIndirect(
+                        method.Module.ResolveMethod(BitConverter.ToInt32(code, at), typeArguments, methodArguments)!));
+                else if (IsStaticField(opCode)
+                    && method.Module.ResolveField(BitConverter.ToInt32(code, at), typeArguments, methodArguments)
+                        ?.DeclaringType?.TypeInitializer is { } initializer)
+                    callees.Add(initializer);
+            }
+            catch (Exception failure) when (IsUnresolvable(failure))
+            {
+                // Left to fail where it runs.
+            }
+
             at += OperandSize(opCode.OperandType, code, at);
         }
 
         return callees;
+    }
+
+    /// <summary>
+    /// Whether the failure comes from code that names what cannot be loaded, as a library that was never shipped with
+    /// it. Such code fails where it first runs, as it would anyway, so the walk and the preparing leave it out.
+    /// </summary>
+    public static bool IsUnresolvable(Exception failure) => failure is FileNotFoundException or FileLoadException
+        or BadImageFormatException or TypeLoadException or MissingMemberException or ReflectionTypeLoadException;
+
+    private static byte[]? CodeOf(MethodBase method)
+    {
+        try
+        {
+            return method.GetMethodBody()?.GetILAsByteArray();
+        }
+        catch (Exception failure) when (IsUnresolvable(failure))
+        {
+            return null;
+        }
     }
 
     /// <summary>

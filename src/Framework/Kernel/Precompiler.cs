@@ -99,7 +99,7 @@ internal static class Precompiler
         Parallel.Invoke(
             () => Parallel.ForEach(
                 Partitioner.Create(work.GetConsumingEnumerable(), EnumerablePartitionerOptions.NoBuffering), options,
-                prepare => prepare()),
+                PrepareUnlessUnresolvable),
             () =>
             {
                 try
@@ -126,6 +126,18 @@ internal static class Precompiler
                         work.Add(() => Prepare(code));
                 }
             }
+        }
+    }
+
+    // Code that names what its library was shipped without is left to fail where it runs, as it would anyway.
+    private static void PrepareUnlessUnresolvable(Action prepare)
+    {
+        try
+        {
+            prepare();
+        }
+        catch (Exception failure) when (CallGraph.IsUnresolvable(failure))
+        {
         }
     }
 

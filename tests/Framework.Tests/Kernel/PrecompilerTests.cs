@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 using Backend;
@@ -72,6 +73,60 @@ public sealed class PrecompilerTests
         {
             context.Unload();
         }
+    }
+
+    [Fact]
+    public void Code_that_names_a_library_shipped_without_it_is_left_out_and_the_rest_is_walked_and_prepared()
+    {
+        var absent = new AssemblyLoadContext("absent", isCollectible: true);
+        var game = new AssemblyLoadContext("game", isCollectible: true);
+        try
+        {
+            // Built against a library that is then not loaded beside it, as a game built with an editor's library.
+            var gone = absent.LoadFromStream(Emitted("Absent", module => Define(module, "Gone", ("Run", null))));
+            var launcher = game.LoadFromStream(Emitted("Scripted", module =>
+            {
+                var work = Define(module, "Helper", ("Work", null))[0];
+                Define(module, "Launcher", ("Start", gone.GetType("Gone")!.GetMethod("Run")), ("Other", work));
+            })).GetType("Launcher")!;
+
+            Precompiler.PrepareCalledFrom(launcher);
+
+            Assert.Empty(CallGraph.Callees(launcher.GetMethod("Start")!));
+            Assert.Equal(["Helper.Work"], CallGraph.Callees(launcher.GetMethod("Other")!).Select(Describe));
+        }
+        finally
+        {
+            absent.Unload();
+            game.Unload();
+        }
+    }
+
+    private static MemoryStream Emitted(string name, Action<ModuleBuilder> define)
+    {
+        var assembly = new PersistedAssemblyBuilder(new AssemblyName(name), typeof(object).Assembly);
+        define(assembly.DefineDynamicModule(name));
+        var image = new MemoryStream();
+        assembly.Save(image);
+        image.Position = 0;
+        return image;
+    }
+
+    // A public class of static methods, each of which calls the method given with it, if any.
+    private static MethodInfo[] Define(ModuleBuilder module, string name, params (string Name, MethodInfo? Calls)[] methods)
+    {
+        var type = module.DefineType(name, TypeAttributes.Public | TypeAttributes.Class);
+        var defined = methods.Select(method =>
+        {
+            var builder = type.DefineMethod(method.Name, MethodAttributes.Public | MethodAttributes.Static);
+            var code = builder.GetILGenerator();
+            if (method.Calls is not null)
+                code.Emit(OpCodes.Call, method.Calls);
+            code.Emit(OpCodes.Ret);
+            return (MethodInfo)builder;
+        }).ToArray();
+        type.CreateType();
+        return defined;
     }
 
     private static string Describe(MethodBase method) => $"{method.DeclaringType!.Name}.{method.Name}"
