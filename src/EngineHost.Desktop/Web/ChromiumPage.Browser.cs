@@ -12,6 +12,7 @@ internal sealed partial class ChromiumPage
     private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(20);
 
     private readonly string _profile = Path.Combine(Host.App.CacheFolder, "web");
+    private readonly TaskCompletionSource _isNavigateAnswered = new();
     private string? _mainFrameId;
     private bool _hasArrived;
 
@@ -44,9 +45,16 @@ internal sealed partial class ChromiumPage
 
     private async Task NavigateAsync(ICDPSession session)
     {
-        var answer = await session.SendAsync("Page.navigate", new { url = _url }).WaitAsync(AnswerTimeout);
-        if (Text(answer!.Value, "errorText") is { Length: > 0 } error)
-            Fail(error);
+        try
+        {
+            var answer = await session.SendAsync("Page.navigate", new { url = _url }).WaitAsync(AnswerTimeout);
+            if (Text(answer!.Value, "errorText") is { Length: > 0 } error)
+                Fail(error);
+        }
+        finally
+        {
+            _isNavigateAnswered.TrySetResult();
+        }
     }
 
     private async Task FollowViewportAsync(ICDPSession session)
@@ -78,8 +86,11 @@ internal sealed partial class ChromiumPage
                 break;
             case "Page.frameNavigated" when Text(data.GetProperty("frame"), "id") == _mainFrameId:
                 _hasArrived = true;
+                // After the answer to the first navigation, which names the network's error when it failed; the error
+                // page's report may come before it.
                 if (Text(data.GetProperty("frame"), "unreachableUrl") is { } address)
-                    Fail($"{address} could not be loaded.");
+                    _isNavigateAnswered.Task.ContinueWith(
+                        _ => Fail($"{address} could not be loaded."), TaskScheduler.Default);
                 // Asks for a fresh picture: those that came before the page are dropped.
                 WhileOpen(() => ShowAt(_viewport));
                 break;
