@@ -39,7 +39,21 @@ public sealed class VirtualScreen : IDisposable
 
     /// <summary>The process whose window has the focus, if any.</summary>
     /// <remarks>Not the "active" window: that may be a killed program's, whose number the next program gets.</remarks>
-    public int? FocusedProcessId => int.TryParse(Xdotool("getwindowfocus getwindowpid"), out var id) ? id : null;
+    public int? FocusedProcessId
+    {
+        get
+        {
+            try
+            {
+                return int.TryParse(Xdotool("getwindowfocus getwindowpid"), out var id) ? id : null;
+            }
+            catch (InvalidOperationException)
+            {
+                // The focus is on no program's window, which has no process to tell.
+                return null;
+            }
+        }
+    }
 
     public void Dispose()
     {
@@ -56,13 +70,17 @@ public sealed class VirtualScreen : IDisposable
         System.Text.Encoding.UTF8.GetString(Run("xdotool", command.Split(' '))).Trim();
 
     /// <summary>Runs a tool to its end, and answers what it printed.</summary>
+    /// <exception cref="InvalidOperationException">It failed, as a key or click that never reached the screen.</exception>
     internal byte[] Run(string tool, params string[] arguments)
     {
         var start = new ProcessStartInfo(tool, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         using var process = Process.Start(OnThisScreen(start))!;
         using var printed = new MemoryStream();
+        var complaints = process.StandardError.ReadToEndAsync();
         process.StandardOutput.BaseStream.CopyTo(printed);
         process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed: {complaints.Result}");
         return printed.ToArray();
     }
 
