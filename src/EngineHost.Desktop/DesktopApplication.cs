@@ -35,14 +35,11 @@ public sealed class DesktopApplication : IDisposable
             throw;
         }
 
-        _waitForFrame = time => WorkWhileWaiting = _host.WaitForNextFrame(time);
+        _waitForFrame = _host.WaitForNextFrame;
     }
 
-    /// <summary>
-    /// The main thread's time during the last wait on work that came back from workers meanwhile: a share of the coming
-    /// frame's work that no longer runs inside it.
-    /// </summary>
-    public TimeSpan WorkWhileWaiting { get; private set; }
+    /// <summary>How much later than the display's pace had it due the last frame began.</summary>
+    public TimeSpan FrameLateness => _pacer?.Lateness ?? TimeSpan.Zero;
 
     /// <summary>Runs frames until the application is to end.</summary>
     public void Run()
@@ -66,7 +63,6 @@ public sealed class DesktopApplication : IDisposable
             _pacer = new FramePacer();
         }
 
-        WorkWhileWaiting = TimeSpan.Zero;
         _elapsed = _pacer.WaitForNextFrame(_waitForFrame);
         return true;
     }

@@ -20,12 +20,12 @@ public sealed partial class Host
 
     /// <summary>
     /// Waits this long for the next frame, and meanwhile runs the continuations that are posted, as they come, rather
-    /// than leave them to that frame. Answers the main thread's time on them.
+    /// than leave them to that frame.
     /// </summary>
-    public TimeSpan WaitForNextFrame(TimeSpan timeout)
+    public void WaitForNextFrame(TimeSpan timeout)
     {
         ObjectDisposedException.ThrowIf(_current != this, this);
-        return _loop.RunPostedWhileWaiting(timeout);
+        _loop.RunPostedWhileWaiting(timeout);
     }
 
     /// <summary>Tells every behaviour that the application was sent to the background, or came back.</summary>

@@ -103,7 +103,7 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
-    public void Posted_work_that_spends_a_frames_share_leaves_the_rest_in_order_to_the_next_frames()
+    public void A_frame_runs_posted_work_up_to_its_share_and_the_wait_before_the_next_runs_the_rest_in_order()
     {
         using var host = new HeadlessHost();
         foreach (var name in (string[])["first", "second", "third", "fourth"])
@@ -112,12 +112,8 @@ public sealed class FrameLoopTests
         host.RunFrames();
         Assert.Equal(["first"], _log);
 
-        // The wait before a frame spends that frame's share, and then the frame runs none.
-        host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(20));
-        Assert.Equal(["first", "second"], _log);
-        host.RunFrames();
-        Assert.Equal(["first", "second"], _log);
-        host.RunFrames(2);
+        // The idle time before a frame is not held to a share: all that waits runs, for as long as the frame is not due.
+        host.Host.WaitForNextFrame(TimeSpan.FromSeconds(1));
         Assert.Equal(["first", "second", "third", "fourth"], _log);
 
         void SpendAShare(string name)

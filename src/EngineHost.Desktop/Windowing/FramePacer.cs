@@ -11,6 +11,9 @@ internal sealed class FramePacer
     private TimeSpan _lastFrame;
     private TimeSpan _nextFrame;
 
+    /// <summary>How much later than it was due the last frame began.</summary>
+    public TimeSpan Lateness { get; private set; }
+
     /// <summary>Waits until the next frame is due, and answers the time since the last one began.</summary>
     /// <param name="wait">Spends the time left before the frame; it may return a little late, but not early.</param>
     public TimeSpan WaitForNextFrame(Action<TimeSpan> wait)
@@ -21,6 +24,7 @@ internal sealed class FramePacer
 
         // A late frame moves the schedule; it is not made up for with a burst of frames.
         var now = _clock.Elapsed;
+        Lateness = now > _nextFrame ? now - _nextFrame : TimeSpan.Zero;
         _nextFrame = (early > TimeSpan.Zero ? _nextFrame : now) + Interval;
         var elapsed = now - _lastFrame;
         _lastFrame = now;

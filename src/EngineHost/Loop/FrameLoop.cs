@@ -13,20 +13,14 @@ public sealed class FrameLoop
     private readonly DelayList _lateDelays = new();
     private readonly List<Routine> _routines = [];
 
-    // Spent on posted work in the coming frame, the wait before it included, and whether any ran there.
-    private TimeSpan _postedWork;
-    private bool _hasRunPosted;
-
     internal FrameLoop()
     {
     }
 
     /// <summary>
-    /// The main thread's time for posted work in one frame, the wait before it included. Once it is spent, the rest
-    /// waits for the next frame, so that many continuations that come back at once, as over a fast network, spread over
-    /// frames instead of holding one. Each frame runs at least one. Most steps of the start-up take more than one
-    /// millisecond on the main thread when they come back from a worker, so that much made each wait for a frame of
-    /// its own; two let a frame of the update hold two of its slowest continuations.
+    /// The main thread's time for posted work at the start of a frame. Once it is spent, the rest waits for the wait
+    /// before the next frame, so that many continuations that come back at once, as over a fast network, cannot hold
+    /// one frame. Each frame runs at least one.
     /// </summary>
     public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(1.5);
 
@@ -45,8 +39,8 @@ public sealed class FrameLoop
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>
-    /// Runs the action on the main thread at the start of the next frame, or earlier while the loop waits for that frame;
-    /// later, in order, when that frame's <see cref="PostedWorkShare"/> is spent. Any thread may call it.
+    /// Runs the action on the main thread while the loop waits for the next frame or at its start; later, in order, when
+    /// that frame's <see cref="PostedWorkShare"/> is spent. Any thread may call it.
     /// </summary>
     public void Post(Action action) => _context.Post(static state => ((Action)state!)(), action);
 
@@ -74,50 +68,25 @@ public sealed class FrameLoop
         DeltaTime = (float)step.TotalSeconds;
 
         // Only what was posted before the frame began, so that work which posts itself cannot hold it.
-        RunPosted(_context.Count);
-        (_postedWork, _hasRunPosted) = (TimeSpan.Zero, false);
+        var started = Stopwatch.GetTimestamp();
+        for (var count = _context.Count; count > 0 && _context.RunNext(); count--)
+        {
+            if (Stopwatch.GetElapsedTime(started) >= PostedWorkShare)
+                break;
+        }
     }
 
     /// <summary>
-    /// Spends the time until the next frame running what is posted meanwhile, each batch as it arrives, so that work
-    /// which comes back from a worker need not wait for that frame, until that frame's share is spent. Answers the time
-    /// that the batches took.
+    /// Spends the time until the next frame running what is posted, one by one as it arrives, so that the main thread's
+    /// idle time serves work that comes back from workers. It may end later than the timeout by the last one's time.
     /// </summary>
-    internal TimeSpan RunPostedWhileWaiting(TimeSpan timeout)
+    internal void RunPostedWhileWaiting(TimeSpan timeout)
     {
         Enter();
         var started = Stopwatch.GetTimestamp();
-        var before = _postedWork;
-
-        // Each wait runs one at least, as a frame does, even where no frame has come since the last.
-        _hasRunPosted = false;
-        for (var left = timeout; left > TimeSpan.Zero; left = timeout - Stopwatch.GetElapsedTime(started))
-        {
-            if (_postedWork >= PostedWorkShare && _hasRunPosted)
-            {
-                // Rounded up: the frame must not come early.
-                Thread.Sleep((int)Math.Ceiling(left.TotalMilliseconds));
-                break;
-            }
-
-            if (!_context.WaitForPosted(left))
-                break;
-            RunPosted(_context.Count);
-        }
-
-        return _postedWork - before;
-    }
-
-    private void RunPosted(int count)
-    {
-        for (var i = 0; i < count && (_postedWork < PostedWorkShare || !_hasRunPosted); i++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            if (!_context.RunNext())
-                return;
-            _postedWork += Stopwatch.GetElapsedTime(started);
-            _hasRunPosted = true;
-        }
+        for (var left = timeout; left > TimeSpan.Zero && _context.WaitForPosted(left);
+             left = timeout - Stopwatch.GetElapsedTime(started))
+            _context.RunNext();
     }
 
     internal void StartRoutine(Behaviour owner, IEnumerator steps)
