@@ -76,15 +76,10 @@ public sealed partial class Kernel
         return launcher;
     }
 
-    // The first look-up of a name in a library just loaded is slow, so the launcher is found on a worker. Code loaded
-    // from bytes has no precompiled form, and the launcher's start would compile it all in one frame.
-    private static Task<Type?> FindLauncherAsync(string launcherType) => Task.Run(() =>
-    {
-        var launcher = Host.Code.FindType(launcherType);
-        if (launcher is not null)
-            ExceptionUtils.ForgetAll(() => Precompiler.PrepareCalledFrom(launcher));
-        return launcher;
-    });
+    // The first look-up of a name in a library just loaded is slow, so the launcher is found on a worker. Nothing of
+    // the game's code is run or compiled before its start: a type initializer may run where its code is compiled.
+    private static Task<Type?> FindLauncherAsync(string launcherType) =>
+        Task.Run(() => Host.Code.FindType(launcherType));
 
     private static IGameApplication? CreateLauncher(Type? type) => type is null
         ? null

@@ -85,6 +85,19 @@ public sealed class LaunchTests : IDisposable
         Assert.True(File.Exists(_device.DataPath("fs/res_version.json")), "A wrong setting costs no installation.");
     }
 
+    [Fact]
+    public void Nothing_of_the_game_runs_before_its_start_not_even_a_type_initializer()
+    {
+        var library = new ReleaseFile("code/Witnessed.dll", InitializerWitness.EmitGame());
+        _device.Server.Publish(new Release { Code = new GameCode { Libraries = [library] } }
+            .WithSetting("launcherType", InitializerWitness.LauncherName));
+        InitializerWitness.Notes.Clear();
+
+        _device.BootToGame();
+
+        Assert.Equal(["start", "initializer", "read 1"], InitializerWitness.Notes);
+    }
+
     private static void WriteEnciphered(string path, byte[] content) =>
         File.WriteAllBytes(path, MemUtils.ProcessBlocked(content, Code.Key!, init: true));
 

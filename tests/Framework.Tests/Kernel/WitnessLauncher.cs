@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Framework.Tests;
 
 /// <summary>A game that notes the kernel's calls, and whose shutdown fails.</summary>
-internal class WitnessLauncher : IGameApplication
+public class WitnessLauncher : IGameApplication
 {
     protected WitnessLauncher()
     {
@@ -13,7 +13,7 @@ internal class WitnessLauncher : IGameApplication
 
     public float SceneResolutionScale { get; set; }
 
-    public Task Start(string? args)
+    public virtual Task Start(string? args)
     {
         Calls.Add($"start {args}");
         return Task.CompletedTask;
