@@ -59,8 +59,7 @@ internal static class CallGraph
     public static List<MethodBase> Callees(MethodBase method)
     {
         var callees = new List<MethodBase>();
-        if (method.GetCustomAttribute<StateMachineAttribute>()?.StateMachineType is { } machine
-            && Closed(machine, method)?.GetMethod(nameof(IAsyncStateMachine.MoveNext), AnyInstance) is { } step)
+        if (StepOf(method) is { } step)
             callees.Add(step);
         if (CodeOf(method) is not { } code)
             return callees;
@@ -97,6 +96,21 @@ internal static class CallGraph
     /// </summary>
     public static bool IsUnresolvable(Exception failure) => failure is FileNotFoundException or FileLoadException
         or BadImageFormatException or TypeLoadException or MissingMemberException or ReflectionTypeLoadException;
+
+    // An attribute of a library that the game was shipped without makes the whole list of attributes unreadable.
+    private static MethodBase? StepOf(MethodBase method)
+    {
+        try
+        {
+            return method.GetCustomAttribute<StateMachineAttribute>()?.StateMachineType is { } machine
+                ? Closed(machine, method)?.GetMethod(nameof(IAsyncStateMachine.MoveNext), AnyInstance)
+                : null;
+        }
+        catch (Exception failure) when (IsUnresolvable(failure))
+        {
+            return null;
+        }
+    }
 
     private static byte[]? CodeOf(MethodBase method)
     {

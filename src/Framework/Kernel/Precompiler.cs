@@ -1,14 +1,13 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using System.Runtime.Loader;
 
 namespace Framework;
 
 /// <summary>
 /// Compiles code before its first call, so that a worker pays for it and not a frame. The ahead-of-time build leaves
 /// out what the runtime's libraries instantiate over our types: above all the machinery of every async method, which
-/// the first resumption of each of them would otherwise compile on the main thread.
+/// the first resumption of each of them would otherwise compile on the main thread. It runs on the caller's thread, and
+/// stops early when told to.
 /// </summary>
 internal static class Precompiler
 {
@@ -16,25 +15,19 @@ internal static class Precompiler
         BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
         | BindingFlags.NonPublic;
 
-    // Far more than the kernel reaches, and a bound on the time that the launch gives a very large game.
+    // Far more than the kernel reaches.
     private const int MostMethods = 1 << 16;
 
-    // The compiler runs on as many threads as it is given. A quarter of the cores leaves the rest to the start-up,
-    // which draws its first frames meanwhile.
-    private static readonly ParallelOptions AQuarterOfTheCores =
-        new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) };
-
-    // The launcher's code is prepared while the start-up waits for it, with nothing else to do.
-    private static readonly ParallelOptions AllTheCores = new() { MaxDegreeOfParallelism = Environment.ProcessorCount };
-
-    private static readonly Type NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
+    // The runtime's own names for what every async method runs; each part of the machinery that cannot be found is
+    // left to the first call, as it would be without this.
+    private static readonly Type? NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
 
     // Where the Start of every builder goes; precompiled only over the state machines of precompiled code.
-    private static readonly MethodInfo CoreStart = typeof(Task).Assembly
-        .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")!.GetMethod("Start")!;
+    private static readonly MethodInfo? CoreStart = typeof(Task).Assembly
+        .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")?.GetMethod("Start");
 
-    private static readonly Type BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
-        "AsyncStateMachineBox`1", BindingFlags.NonPublic)!;
+    private static readonly Type? BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
+        "AsyncStateMachineBox`1", BindingFlags.NonPublic);
 
     /// <summary>
     /// The machinery of the library's async methods, the picked types' code with every method that it calls, and the
@@ -43,88 +36,69 @@ internal static class Precompiler
     /// runtime's. What they call only through an interface or a delegate that they are handed is left out.
     /// </summary>
     /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
-    public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked)
+    public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked, CancellationToken stop)
     {
-        var types = library.GetTypes().Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
+        var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
 
-        // The machinery, which needs no walk and is needed as soon as the first async method waits, while the walk runs.
-        Parallel.Invoke(
-            () => Parallel.ForEach(machines, AQuarterOfTheCores, PrepareMachinery),
-            () => PrepareReachable(
-                types.Where(type => isPicked(Outermost(type)))
-                    .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
-                follow: (caller, callee) => IsInstantiated(callee)
-                    && (caller.Module.Assembly == library || Involves(callee, library)),
-                AQuarterOfTheCores, prepared: machines));
+        // The machinery first, which needs no walk and is needed as soon as the first async method waits.
+        foreach (var machine in machines.TakeWhile(_ => !stop.IsCancellationRequested))
+            PrepareUnlessUnresolvable(() => PrepareMachinery(machine));
+        PrepareReachable(
+            types.Where(type => isPicked(Outermost(type)))
+                .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
+            follow: (caller, callee) => IsInstantiated(callee)
+                && (caller.Module.Assembly == library || Involves(callee, library)),
+            machines, stop);
     }
 
     /// <summary>
     /// Every method of the libraries that has code of its own. The first call of a precompiled method looks its code up
     /// and loads the types that it names, which is not much, but the update's first frames make hundreds of them.
     /// </summary>
-    public static void PrepareAllOf(IEnumerable<Assembly> libraries)
+    public static void PrepareAllOf(IEnumerable<Assembly> libraries, CancellationToken stop)
     {
-        var methods = libraries.SelectMany(library => library.GetTypes())
+        var methods = libraries.SelectMany(TypesOf)
             .Where(type => type is { IsInterface: false, ContainsGenericParameters: false })
             .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
             .Where(method => !method.ContainsGenericParameters);
-        Parallel.ForEach(methods, AQuarterOfTheCores, Prepare);
+        foreach (var method in methods.TakeWhile(_ => !stop.IsCancellationRequested))
+            PrepareUnlessUnresolvable(() => Prepare(method));
     }
 
-    /// <summary>
-    /// The type's code, and what it calls of the libraries loaded beside it, with the generic code that it
-    /// instantiates. What it calls only through an interface or a delegate that it is handed is left out.
-    /// </summary>
-    public static void PrepareCalledFrom(Type root)
+    // A library's types but those that name what it was shipped without.
+    private static IEnumerable<Type> TypesOf(Assembly library)
     {
-        var context = AssemblyLoadContext.GetLoadContext(root.Assembly);
-        PrepareReachable(
-            root.GetMethods(Declared).Concat<MethodBase>(root.GetConstructors(Declared)),
-            follow: (_, callee) => AssemblyLoadContext.GetLoadContext(callee.Module.Assembly) == context,
-            AllTheCores);
+        try
+        {
+            return library.GetTypes();
+        }
+        catch (ReflectionTypeLoadException partly)
+        {
+            return partly.Types.OfType<Type>();
+        }
     }
 
     /// <summary>
     /// Prepares each method that the walk from the roots comes to, with the machinery of its state machine before it,
-    /// while the walk goes on: the walk takes as long as the preparing, and the start-up soon needs what it finds first.
-    /// A static constructor is only compiled here; it runs where the code first needs it.
+    /// as the walk finds it: the start-up soon needs what it finds first. A static constructor is only compiled here;
+    /// it runs where the code first needs it.
     /// </summary>
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
     private static void PrepareReachable(
-        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, ParallelOptions options,
-        IReadOnlySet<Type>? prepared = null)
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, IReadOnlySet<Type> prepared,
+        CancellationToken stop)
     {
-        using var work = new BlockingCollection<Action>();
-        Parallel.Invoke(
-            () => Parallel.ForEach(
-                Partitioner.Create(work.GetConsumingEnumerable(), EnumerablePartitionerOptions.NoBuffering), options,
-                PrepareUnlessUnresolvable),
-            () =>
-            {
-                try
-                {
-                    Walk();
-                }
-                finally
-                {
-                    work.CompleteAdding();
-                }
-            });
-
-        void Walk()
+        var machines = new HashSet<Type>(prepared);
+        var methods = new HashSet<MethodBase>();
+        foreach (var method in CallGraph.Reachable(roots, follow, MostMethods).TakeWhile(_ => !stop.IsCancellationRequested))
         {
-            var machines = new HashSet<Type>(prepared ?? Enumerable.Empty<Type>());
-            var methods = new HashSet<MethodBase>();
-            foreach (var method in CallGraph.Reachable(roots, follow, MostMethods))
+            if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
+                PrepareUnlessUnresolvable(() => PrepareMachinery(type));
+            foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
             {
-                if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
-                    work.Add(() => PrepareMachinery(type));
-                foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
-                {
-                    if (code is { ContainsGenericParameters: false } && methods.Add(code))
-                        work.Add(() => Prepare(code));
-                }
+                if (code is { ContainsGenericParameters: false } && methods.Add(code))
+                    PrepareUnlessUnresolvable(() => Prepare(code));
             }
         }
     }
@@ -166,7 +140,8 @@ internal static class Precompiler
             .Select(field => field.FieldType).Distinct().ToList();
 
         // Every task builder leaves the work to the generic one, which answers nothing for a task without a result.
-        var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult;
+        if ((builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult) is not { } result)
+            return;
         var generic = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
         foreach (var method in builder.GetMethods(Declared).Concat(generic.GetMethods(Declared)))
         {
@@ -174,7 +149,10 @@ internal static class Precompiler
                 PrepareGeneric(method, stateMachine, awaiters);
         }
 
-        Prepare(CoreStart.MakeGenericMethod(stateMachine));
+        if (CoreStart is not null)
+            Prepare(CoreStart.MakeGenericMethod(stateMachine));
+        if (BoxDefinition is null)
+            return;
 
         // Over a result of a reference type, the box's step is compiled only once a delegate of it has been made; a
         // box that is never run makes one, and calls nothing of the state machine.

@@ -1,11 +1,12 @@
-using System.Globalization;
 using Core.IO;
 using EngineHost;
 using EngineHost.Net;
+using EngineHost.Platform;
 using Framework.Download;
 using Framework.Patch;
 using Framework.Screens;
 using Framework.Sdk;
+using Framework.Settings;
 using Framework.Utils;
 using Korvo;
 
@@ -13,47 +14,62 @@ namespace Framework;
 
 /// <summary>
 /// Code is compiled for each kind of JSON record when the first is read, for each async method when it first waits, and
-/// the first use of the cipher and of the hash is slow too. Done on workers while the window opens, none of that holds
-/// up a frame.
+/// the first use of the cipher and of the hash is slow too. Done beforehand on threads that take only what the
+/// start-up leaves of the cores, none of that holds up a frame.
 /// </summary>
 public static class WarmUp
 {
-    /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
-    public static void Run()
+    // A quarter of the cores, at most two: the start-up's own steps, downloads and extractions keep the rest.
+    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+
+    // What is not done by then would come too late to help.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Starts the warm-up, with the application's own parts after the kernel's. Needs no host, and changes nothing but
+    /// the time that the start-up takes.
+    /// </summary>
+    public static void Run(params IEnumerable<(string Name, Action Run)> more)
     {
-        // Each on a worker of its own: the start-up needs the records and its own methods first, and the update's
-        // generics later.
-        Task.Run(PrepareMethods);
-        Task.Run(PrepareUpdates);
-        Task.Run(FirstUseWarmUp.Run);
-        Task.Run(HttpService.WarmUpAsync);
-
-        HashUtils.ComputeMD5(MemUtils.ProcessBlocked(new byte[1], KernelConst.DefaultKey, init: true));
-        var releases = JsonUtils.Deserialize<PatchReleasesManifest>(
-            """{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""")!;
-        PatchChain.Pick(releases, current: 0, latest: 1, group: 1);
-
-        // Without a merge ahead, the chain walks the groups instead, and each step's name is formatted from its two
-        // versions.
-        var unmerged = JsonUtils.Deserialize<PatchReleasesManifest>(
-            """{ "Releases": [{}, { "Version": 1 }, { "Version": 2 }], "Merges": [] }""")!;
-        _ = PatchChain.Pick(unmerged, current: 0, latest: 2, group: 2)
-            .ConvertAll(step => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", step.From, step.To));
+        // In the order in which the start-up needs them: its first steps, then the update's code, which is needed once
+        // the version check answers.
+        (string, Action<CancellationToken>)[] parts =
+        [
+            ("the cipher, the hash and the patch chain", _ => UseOnce()),
+            ("the update's code", PrepareUpdates),
+            ("the start's records and first uses", _ => FirstUseWarmUp.Run()),
+            ("the HTTP stack", _ => HttpService.WarmUpAsync().Forget()),
+            .. more.Select(part => (part.Name, (Action<CancellationToken>)(_ => part.Run()))),
+            ("the kernel's methods", PrepareMethods),
+        ];
+        BackgroundWork.Start("warm-up", Threads, parts, new CancellationTokenSource(Limit).Token);
     }
 
-    #region The update's code
+    private static void UseOnce()
+    {
+        HashUtils.ComputeMD5(MemUtils.ProcessBlocked(new byte[1], KernelConst.DefaultKey, init: true));
+
+        // With a merge ahead and without one, where the chain walks the groups instead.
+        foreach (var (list, latest) in ((string, int)[])[
+            ("""{ "Releases": [{}, { "Version": 1 }], "Merges": [{ "Version": 1 }] }""", 1),
+            ("""{ "Releases": [{}, { "Version": 1 }, { "Version": 2 }], "Merges": [] }""", 2)])
+        {
+            var steps = PatchChain.Pick(JsonUtils.Deserialize<PatchReleasesManifest>(list)!, 0, latest, group: latest);
+            PatchChain.NamesOf(steps, new KernelProjectSettings().PatchFileName);
+        }
+    }
 
     /// <summary>
     /// The first call of a method looks up its precompiled code, on the main thread for most of ours.
     /// </summary>
-    private static void PrepareMethods() =>
-        Precompiler.PrepareAllOf([typeof(WarmUp).Assembly, typeof(Host).Assembly, typeof(IFileSystem).Assembly]);
+    private static void PrepareMethods(CancellationToken stop) => Precompiler.PrepareAllOf(
+        [typeof(WarmUp).Assembly, typeof(Host).Assembly, typeof(IFileSystem).Assembly], stop);
 
     /// <summary>
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
     /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
-    private static void PrepareUpdates()
+    private static void PrepareUpdates(CancellationToken stop)
     {
         // First, as it takes milliseconds where the walk below takes as long as the start-up's version check: code of
         // the runtime that is compiled on the machine, for its vector instructions, or that loads a type's interfaces:
@@ -65,18 +81,15 @@ public static class WarmUp
 
         // The first exception that the process throws costs milliseconds. The progress reporters of the download
         // and the extraction end with a cancelled wait, on the main thread.
-        _ = EndCancelledAsync();
+        EndCancelledAsync().Forget(_ => { });
 
         string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
         Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
         Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
-            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type));
+            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type), stop);
     }
 
     private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));
-
-    #endregion
-
 }

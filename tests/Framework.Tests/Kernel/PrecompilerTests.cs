@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
-using Backend;
 
 namespace Framework.Tests;
 
@@ -56,23 +55,12 @@ public sealed class PrecompilerTests
     }
 
     [Fact]
-    public void The_kernel_and_the_downloaded_game_can_be_prepared_in_full()
+    public void The_kernel_can_be_prepared_in_full()
     {
-        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true);
+        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true, CancellationToken.None);
         Precompiler.PrepareAllOf(
-            [typeof(Kernel).Assembly, typeof(EngineHost.Host).Assembly, typeof(Korvo.IFileSystem).Assembly]);
-
-        var context = new AssemblyLoadContext("game", isCollectible: true);
-        try
-        {
-            foreach (var library in new GameCode().Libraries)
-                context.LoadFromStream(new MemoryStream([.. library.Content]));
-            Precompiler.PrepareCalledFrom(context.Assemblies.First().GetType("Game.OnlineApplication", true)!);
-        }
-        finally
-        {
-            context.Unload();
-        }
+            [typeof(Kernel).Assembly, typeof(EngineHost.Host).Assembly, typeof(Korvo.IFileSystem).Assembly],
+            CancellationToken.None);
     }
 
     [Fact]
@@ -83,17 +71,28 @@ public sealed class PrecompilerTests
         try
         {
             // Built against a library that is then not loaded beside it, as a game built with an editor's library.
-            var gone = absent.LoadFromStream(Emitted("Absent", module => Define(module, "Gone", ("Run", null))));
+            var gone = absent.LoadFromStream(Emitted("Absent", module =>
+            {
+                Define(module, "Gone", ("Run", null));
+                var mark = module.DefineType("Mark", TypeAttributes.Public | TypeAttributes.Class, typeof(Attribute));
+                mark.DefineDefaultConstructor(MethodAttributes.Public);
+                mark.CreateType();
+            }));
             var launcher = game.LoadFromStream(Emitted("Scripted", module =>
             {
                 var work = Define(module, "Helper", ("Work", null))[0];
-                Define(module, "Launcher", ("Start", gone.GetType("Gone")!.GetMethod("Run")), ("Other", work));
+                var marked = Define(module, "Marked", gone.GetType("Mark"), ("Run", work))[0];
+                Define(module, "Launcher", ("Start", gone.GetType("Gone")!.GetMethod("Run")), ("Other", work),
+                    ("Then", marked));
             })).GetType("Launcher")!;
 
-            Precompiler.PrepareCalledFrom(launcher);
+            Precompiler.PrepareGenericsOf(launcher.Assembly, _ => true, CancellationToken.None);
+            Precompiler.PrepareAllOf([launcher.Assembly], CancellationToken.None);
 
             Assert.Empty(CallGraph.Callees(launcher.GetMethod("Start")!));
             Assert.Equal(["Helper.Work"], CallGraph.Callees(launcher.GetMethod("Other")!).Select(Describe));
+            Assert.Equal(["Helper.Work"],
+                CallGraph.Callees(launcher.Assembly.GetType("Marked")!.GetMethod("Run")!).Select(Describe));
         }
         finally
         {
@@ -114,11 +113,18 @@ public sealed class PrecompilerTests
 
     // A public class of static methods, each of which calls the method given with it, if any.
     private static MethodInfo[] Define(ModuleBuilder module, string name, params (string Name, MethodInfo? Calls)[] methods)
+        => Define(module, name, mark: null, methods);
+
+    // The same, each method marked with an attribute of that type.
+    private static MethodInfo[] Define(
+        ModuleBuilder module, string name, Type? mark, params (string Name, MethodInfo? Calls)[] methods)
     {
         var type = module.DefineType(name, TypeAttributes.Public | TypeAttributes.Class);
         var defined = methods.Select(method =>
         {
             var builder = type.DefineMethod(method.Name, MethodAttributes.Public | MethodAttributes.Static);
+            if (mark is not null)
+                builder.SetCustomAttribute(new CustomAttributeBuilder(mark.GetConstructor([])!, []));
             var code = builder.GetILGenerator();
             if (method.Calls is not null)
                 code.Emit(OpCodes.Call, method.Calls);

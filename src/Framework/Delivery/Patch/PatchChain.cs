@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core;
 using Framework.Logging;
 
@@ -10,6 +11,12 @@ namespace Framework.Patch;
 internal static class PatchChain
 {
     private static readonly IKernelLogger Logger = KernelLoggerFactory.GetInstance("patch");
+
+    /// <summary>The file name of each step, from the project's pattern of a start and an end version.</summary>
+    public static List<string> NamesOf(List<(int From, int To)> steps, string pattern) =>
+        // Not Select: the runtime has no code precompiled for its iterators over a list of tuples, and compiled it on
+        // the main thread.
+        steps.ConvertAll(step => string.Format(CultureInfo.InvariantCulture, pattern, step.From, step.To));
 
     /// <summary>The start and end version of each patch, in the order of installation.</summary>
     public static List<(int From, int To)> Pick(PatchReleasesManifest list, int current, int latest, int group)

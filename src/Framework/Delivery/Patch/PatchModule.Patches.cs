@@ -1,4 +1,3 @@
-using System.Globalization;
 using Core;
 using Core.Engine;
 using Framework.Download;
@@ -64,11 +63,7 @@ internal sealed partial class PatchModule
         var steps = PatchChain.Pick(releases, installed.Version, latest, settings.PatchGroup);
         if (steps.Count == 0)
             Logger.Info("no patches need to download");
-
-        // Not Select: the runtime has no code precompiled for its iterators over a list of tuples, and compiled it
-        // here, on the main thread.
-        var names = steps.ConvertAll(
-            step => string.Format(CultureInfo.InvariantCulture, settings.PatchFileName, step.From, step.To));
+        var names = PatchChain.NamesOf(steps, settings.PatchFileName);
         return new PatchInstallationManifest(
             await Task.WhenAll(names.Select(name => FetchAsync<PatchInfo>($"patches/{name}.txt"))));
     }
