@@ -1,20 +1,52 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using System.Reflection;
 using System.Security.Cryptography;
 using TestSupport;
 
 namespace Benchmarks;
 
-/// <summary>
-/// What no client can beat on this machine: the archives fetched, hashed and unpacked with everything in parallel,
-/// each archive on as many threads as there are cores, and then flushed to the disk.
-/// </summary>
+/// <summary>What no client can beat on this machine.</summary>
 internal static class Floor
 {
+    public const string ChainVerb = "--chain-floor";
+
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
-    /// <summary>The seconds that fetching, hashing and unpacking took, and those that the flush took after them.</summary>
-    public static (double Seconds, double SyncSeconds) Run(IReadOnlyList<string> addresses)
+    /// <summary>
+    /// The seconds that fetching, hashing and unpacking the archives took, and those that the flush took after them,
+    /// in a process of its own on the cores.
+    /// </summary>
+    public static (double Seconds, double SyncSeconds) OfChain(IReadOnlyList<string> addresses, Cores cores)
+    {
+        var command = cores.Command(Environment.ProcessPath!, [Assembly.GetExecutingAssembly().Location, ChainVerb, .. addresses]);
+        command.RedirectStandardOutput = true;
+        using var process = Process.Start(command)!;
+        var output = process.StandardOutput.ReadToEnd().Split(' ');
+        process.WaitForExit();
+        return process.ExitCode == 0
+            ? (double.Parse(output[0]), double.Parse(output[1]))
+            : throw new InvalidOperationException("The chain's floor failed.");
+    }
+
+    /// <summary>
+    /// The seconds from its process's start to the first drawn frame of an empty window program, built and published
+    /// as the client is, with the same runtime, window and drawing libraries.
+    /// </summary>
+    public static double OfStart(DesktopDevice device, Cores cores)
+    {
+        using var data = new TempFolder();
+        Shell.Sync();
+        var started = Stopwatch.GetTimestamp();
+        var window = device.Screen.Start(cores.Command(
+            ClientRun.Published("EmptyWindow"), device.Server.PackageFolder, data.Path));
+        if (window.WaitForExit() != 0 || window.Errors.Count > 0)
+            throw new InvalidOperationException(window.Transcript);
+        return Stopwatch.GetElapsedTime(started, long.Parse(window.Output.Single())).TotalSeconds;
+    }
+
+    /// <summary>The archives fetched, hashed and unpacked with everything in parallel, then flushed to the disk.</summary>
+    public static void RunChain(IReadOnlyList<string> addresses)
     {
         using var folder = new TempFolder();
         Shell.Sync();
@@ -30,10 +62,11 @@ internal static class Floor
             Unpack(archive, Path.Combine(folder.Path, "files"));
         }).GetAwaiter().GetResult();
         var seconds = watch.Elapsed.TotalSeconds;
-        return (seconds, Shell.Sync());
+        Console.WriteLine($"{seconds} {Shell.Sync()}");
     }
 
-    // One reader for each thread, since an archive's entries can be read by one thread at a time.
+    // Each archive on as many threads as there are cores, with one reader for each thread, since an archive's entries
+    // can be read by one thread at a time.
     private static void Unpack(string archive, string folder)
     {
         int count;

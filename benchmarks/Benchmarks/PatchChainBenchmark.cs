@@ -14,11 +14,23 @@ internal static class PatchChainBenchmark
         // Paced, so that the small chain too lasts until the login video has drawn: its frame buffers are a fixed cost
         // of every run that outlasts the first second, and not of the chain's size.
         using var small = new DesktopDevice(PatchContent.Chain(16 << 20, fileCount: 55) with { IsPaced = true });
+        using var paced = new DesktopDevice(PatchContent.Chain(24 << 20, fileCount: 80) with { IsPaced = true });
 
+        return
+        [
+            .. Cores.Each.SelectMany(cores => RunOn(cores, large, small)),
+            .. MainThreadFigures.Of(
+                "the update of that chain", folder => ClientRun.Install(large, Cores.All, folder), mostCompiled: 1, mostLoaded: 17),
+            .. Cores.Each.SelectMany(cores => RunPaced(cores, paced)),
+        ];
+    }
+
+    private static IEnumerable<Figure> RunOn(Cores cores, DesktopDevice large, DesktopDevice small)
+    {
         // In turns, so that a slow spell of the machine meets all of them.
-        var runs = Runs.Repeat("the patch chain", () => (
-            Large: ClientRun.Install(large), Tools: RunTools(large.Server), Floor: Floor.Run(AddressesOf(large.Server)),
-            Small: ClientRun.Install(small)));
+        var runs = Runs.Repeat(cores.Of("the patch chain"), () => (
+            Large: ClientRun.Install(large, cores), Tools: RunTools(large.Server, cores),
+            Floor: Floor.OfChain(AddressesOf(large.Server), cores), Small: ClientRun.Install(small, cores)));
         if (!runs.All(run => run.Large.Timings.HasVideoPlayed && run.Small.Timings.HasVideoPlayed))
             throw new InvalidOperationException("The login video did not play.");
 
@@ -30,44 +42,29 @@ internal static class PatchChainBenchmark
         var (peak, smallPeak) = (runs.Median(run => run.Large.PeakMebibytes), runs.Median(run => run.Small.PeakMebibytes));
         return
         [
-            new($"A {Describe(large.Server)}: version check to started game",
-                $"{client:F2} s; curl, md5sum and unzip {tools:F2} s", client / tools, "times", 0.4),
+            new(cores.Of($"A {Describe(large.Server)}: version check to started game"),
+                $"{client:F2} s; curl, md5sum and unzip {tools:F2} s", client / tools, "times",
+                cores == Cores.All ? 0.4 : null),
             new("The same, with the tools' files flushed to the disk as the client's are",
                 $"{client:F2} s; the tools and sync {synced:F2} s", client / synced, "times", null),
             new("The same against the floor: the archives fetched, hashed and unpacked all in parallel, then sync",
-                $"{client:F2} s; the floor {floor:F2} s, {floorSync:F2} s of it sync", client / floor, "times", null),
-            new("Peak memory for that chain, above that for one of 16 MiB served at a network's pace",
+                $"{client:F2} s; the floor {floor:F2} s, {floorSync:F2} s of it sync", client / floor, "times", 1.3),
+            new(cores.Of("Peak memory for that chain, above that for one of 16 MiB served at a network's pace"),
                 $"{peak:F0} MiB; {smallPeak:F0} MiB", peak - smallPeak, "MiB", 16),
-            .. FrameFigures("that chain", runs.Count, runs.SelectMany(run => run.Large.Timings.FrameMilliseconds)),
-            .. RunPaced(),
+            .. FrameFigures.Of("that chain", cores, [.. runs.Select(run => run.Large)]),
         ];
     }
 
     /// <summary>The same limits over thousands of frames: a chain that arrives as fast as over a real network.</summary>
-    private static IEnumerable<Figure> RunPaced()
+    private static IEnumerable<Figure> RunPaced(Cores cores, DesktopDevice device)
     {
-        using var device = new DesktopDevice(PatchContent.Chain(24 << 20, fileCount: 80) with { IsPaced = true });
-        var runs = Runs.Repeat("the patch chain at a network's pace", () => ClientRun.Install(device));
+        var runs = Runs.Repeat(cores.Of("the patch chain at a network's pace"), () => ClientRun.Install(device, cores));
         var seconds = runs.Median(run => run.SecondsOfUpdate);
-        return FrameFigures(
-            $"a {Describe(device.Server)}, served at a network's pace ({seconds:F1} s)",
-            runs.Count, runs.SelectMany(run => run.Timings.FrameMilliseconds));
+        return FrameFigures.Of(
+            $"a {Describe(device.Server)}, served at a network's pace ({seconds:F1} s)", cores, runs);
     }
 
-    private static IEnumerable<Figure> FrameFigures(string chain, int runCount, IEnumerable<double> milliseconds)
-    {
-        var frames = milliseconds.ToList();
-        return
-        [
-            new($"Main-thread time of a frame during {chain}, drawing aside: 99th percentile",
-                $"{frames.Count} frames of {runCount} runs; median {frames.Percentile(50):F2} ms, "
-                + $"95th percentile {frames.Percentile(95):F2} ms",
-                frames.Percentile(99), "ms", 2),
-            new("The longest of those frames", "", frames.Max(), "ms", 8),
-        ];
-    }
-
-    private static (double Seconds, double SyncSeconds) RunTools(BackendServer server)
+    private static (double Seconds, double SyncSeconds) RunTools(BackendServer server, Cores cores)
     {
         using var folder = new TempFolder();
         var addresses = AddressesOf(server);
@@ -80,7 +77,7 @@ internal static class PatchChainBenchmark
               unzip -q -o patch.zip -d files
               rm patch.zip
             done
-            """);
+            """, cores);
         return (seconds, Shell.Sync());
     }
 

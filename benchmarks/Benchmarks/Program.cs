@@ -3,10 +3,17 @@ using System.Runtime.InteropServices;
 using Benchmarks;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args is [Floor.ChainVerb, .. var addresses])
+{
+    Floor.RunChain(addresses);
+    return 0;
+}
+
 var benchmarks = new Dictionary<string, Func<IEnumerable<Figure>>>
 {
     ["chain"] = PatchChainBenchmark.Run,
     ["start"] = StartBenchmark.Run,
+    ["awaits"] = GameAwaitsBenchmark.Run,
     ["queue"] = QueueBenchmark.Run,
     ["idle"] = IdleFrameBenchmark.Run,
 };

@@ -5,10 +5,10 @@ namespace Benchmarks;
 internal static class Shell
 {
     /// <summary>Runs the commands, which must succeed, and answers the seconds that they took.</summary>
-    public static double Time(string commands)
+    public static double Time(string commands, Cores? cores = null)
     {
         var watch = Stopwatch.StartNew();
-        using var shell = Process.Start("sh", ["-ec", commands]);
+        using var shell = Process.Start((cores ?? Cores.All).Command("sh", "-ec", commands))!;
         shell.WaitForExit();
         return shell.ExitCode == 0 ? watch.Elapsed.TotalSeconds : throw new IOException($"Failed: {commands}");
     }

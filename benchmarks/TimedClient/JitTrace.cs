@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
 
 namespace TimedClient;
 
@@ -9,7 +10,7 @@ namespace TimedClient;
 /// Which methods the runtime compiled, and which types it loaded, on the main thread in each frame: what makes a frame
 /// slow the first time a piece of code runs. Off unless TIMED_CLIENT_TRACE names a folder to write it to.
 /// </summary>
-internal sealed class JitTrace : EventListener
+internal sealed partial class JitTrace : EventListener
 {
     private const EventKeywords JitKeyword = (EventKeywords)0x10;
     private const EventKeywords TypeLoadKeyword = (EventKeywords)0x8000000000;
@@ -28,11 +29,15 @@ internal sealed class JitTrace : EventListener
 
     public void BeginFrame() => _begun = DateTime.UtcNow;
 
-    /// <param name="work">The main thread's work in the frame, which the window's wait and sleep hold too.</param>
+    /// <param name="work">The main thread's work in the frame's start and updates.</param>
     public void EndFrame(bool isTimed, TimeSpan work) => _frames.Add((_begun, DateTime.UtcNow, isTimed, work));
 
-    /// <summary>Writes the timed frames that compiled or loaded anything, longest first, after the totals.</summary>
-    public void Write()
+    /// <summary>
+    /// Writes the timed frames that compiled or loaded anything, longest first, after the totals, and answers what the
+    /// main thread compiled and loaded of the kernel's in their starts and updates, which leaves the drawing and the
+    /// game's own code out.
+    /// </summary>
+    public (List<string> Compiled, List<string> Loaded) Write()
     {
         Dispose();
         var started = Process.GetCurrentProcess().StartTime;
@@ -58,6 +63,10 @@ internal sealed class JitTrace : EventListener
         var folder = Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE")!;
         Directory.CreateDirectory(folder);
         File.WriteAllLines(Path.Combine(folder, $"{Environment.ProcessId}.txt"), lines);
+
+        var kernels = frames.SelectMany(frame => frame.Events).Select(entry => entry.What)
+            .Where(what => !GameCode().IsMatch(what)).ToList();
+        return ([.. kernels.Where(what => what.StartsWith("jit "))], [.. kernels.Where(what => what.StartsWith("type "))]);
     }
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -79,6 +88,10 @@ internal sealed class JitTrace : EventListener
         if (what is not null)
             _mainThreadEvents.Enqueue((entry.TimeStamp.ToUniversalTime(), what));
     }
+
+    // The sample game's namespaces, and the benchmark's game of a real size.
+    [GeneratedRegex(@"(?<![A-Za-z])(Sized)?Game\.")]
+    private static partial Regex GameCode();
 
     [DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetThreadId();

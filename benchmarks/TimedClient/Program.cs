@@ -1,4 +1,5 @@
-// The client with a stopwatch around its frames. It runs until the game has started, and prints its Timings as JSON.
+// The client with a stopwatch around its frames: TimedClient PACKAGE DATA [TEXT]. It runs until the game has started
+// and, given a text, until the game has printed it; then it prints its Timings as JSON.
 using System.Diagnostics;
 using System.Drawing;
 using System.Text.Json;
@@ -13,7 +14,13 @@ using TimedClient;
 var timings = new Timings();
 var trace = JitTrace.StartIfAsked();
 var memory = MemoryTrace.StartIfAsked();
-EngineConsole.Written += entry => (entry.Kind == ConsoleEntryKind.Log ? Console.Out : Console.Error).WriteLine(entry.Text);
+var awaited = args.ElementAtOrDefault(2);
+EngineConsole.Written += entry =>
+{
+    (entry.Kind == ConsoleEntryKind.Log ? Console.Out : Console.Error).WriteLine(entry.Text);
+    if (awaited is not null && entry.Text.Contains(awaited, StringComparison.Ordinal))
+        timings.GameWorkDone = Stopwatch.GetTimestamp();
+};
 
 ClientApplication.Prepare();
 using var application = new DesktopApplication(
@@ -23,19 +30,28 @@ ClientApplication.Start();
 
 // A frame's window in the trace begins after the last drawing, so that it holds what the wait ran.
 trace?.BeginFrame();
-while (timings.GameStarted == 0 && application.WaitForNextFrame())
+long drawBegun = 0, drawEnded = 0;
+while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone == 0)) && application.WaitForNextFrame())
 {
     var begun = Stopwatch.GetTimestamp();
+    var due = begun - (long)(application.FrameLateness.TotalSeconds * Stopwatch.Frequency);
+    var drawingLate = Math.Max(0, Math.Min(drawEnded, begun) - Math.Max(drawBegun, due));
     application.Update();
-    var work = Stopwatch.GetElapsedTime(begun) + application.WorkWhileWaiting;
-    trace?.EndFrame(isTimed: timings.VersionCheckBegun != 0, work);
-    if (timings.VersionCheckBegun != 0)
-        timings.FrameMilliseconds.Add(work.TotalMilliseconds);
+    var work = Stopwatch.GetElapsedTime(begun);
+    var isTimed = timings.VersionCheckBegun != 0;
+    trace?.EndFrame(isTimed, work);
+    if (isTimed)
+    {
+        timings.FrameLateness.Add(Stopwatch.GetElapsedTime(due + drawingLate, begun).TotalMilliseconds);
+        timings.FrameWork.Add(work.TotalMilliseconds);
+    }
 
+    drawBegun = Stopwatch.GetTimestamp();
     application.Draw();
+    drawEnded = Stopwatch.GetTimestamp();
     if (timings.FirstFrameDrawn == 0)
     {
-        timings.FirstFrameDrawn = Stopwatch.GetTimestamp();
+        timings.FirstFrameDrawn = drawEnded;
         ListenTo(Kernel.Get());
     }
 
@@ -44,8 +60,9 @@ while (timings.GameStarted == 0 && application.WaitForNextFrame())
 
 timings.ResVersion = Kernel.GetResVersion().Version;
 timings.PeakBytes = Process.GetCurrentProcess().PeakWorkingSet64;
+if (trace is not null)
+    (timings.MainThreadCompiled, timings.MainThreadTypesLoaded) = trace.Write();
 Console.WriteLine(JsonSerializer.Serialize(timings));
-trace?.Write();
 memory?.Write();
 
 void ListenTo(Kernel kernel)

@@ -7,11 +7,22 @@ public sealed class Timings
     public long VersionCheckBegun { get; set; }
     public long GameStarted { get; set; }
 
+    /// <summary>When the game printed the text that the client was to wait for; 0 when it was to wait for none.</summary>
+    public long GameWorkDone { get; set; }
+
     /// <summary>
-    /// The main thread's time in each frame from the version check on, drawing aside, with the work that it did while
-    /// waiting for that frame.
+    /// For each frame from the version check on, in milliseconds: how much later than it was due it began, the last
+    /// drawing's own time aside, as this machine draws in software.
     /// </summary>
-    public List<double> FrameMilliseconds { get; init; } = [];
+    public List<double> FrameLateness { get; init; } = [];
+
+    /// <summary>For the same frames, the main thread's time in their start and their updates, drawing aside.</summary>
+    public List<double> FrameWork { get; init; } = [];
+
+    /// <summary>What the main thread compiled and loaded of the kernel's in the same frames, when traced.</summary>
+    public List<string> MainThreadCompiled { get; set; } = [];
+
+    public List<string> MainThreadTypesLoaded { get; set; } = [];
 
     public bool HasVideoPlayed { get; set; }
     public int ResVersion { get; set; }
