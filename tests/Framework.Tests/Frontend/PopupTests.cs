@@ -115,6 +115,33 @@ public sealed class PopupTests : IDisposable
         Assert.Null(ConfirmPopup.Shared);
     }
 
+    [Fact]
+    public void No_hide_by_the_game_withdraws_a_question_that_the_kernel_waits_on()
+    {
+        _device.BootToGame();
+
+        // The game asks, then the kernel; the game withdraws its own, which is under the kernel's.
+        var games = ConfirmPopup.ShowConfirm("", "the game's");
+        var kernels = PopupUtils.WaitImportanceConfirm("", "the kernel's");
+        ConfirmPopup.Shared!.Hide();
+        Assert.Equal(("the kernel's", true), (Message, games.IsCanceled));
+        _device.Press(Texts.Confirm);
+        Assert.True(_device.Engine.Await(kernels));
+        Assert.Null(ConfirmPopup.Shared);
+
+        // The kernel asks, then the game, which hides once more than it asked.
+        kernels = PopupUtils.WaitImportanceConfirm("", "the kernel's");
+        games = ConfirmPopup.ShowConfirm("", "the game's");
+        _device.Press(Texts.Deny);
+        Assert.False(_device.Engine.Await(games));
+        ConfirmPopup.Shared!.Hide();
+        ConfirmPopup.Shared!.Hide();
+        Assert.Equal("the kernel's", Message);
+        _device.Press(Texts.Confirm);
+        Assert.True(_device.Engine.Await(kernels));
+        Assert.Null(ConfirmPopup.Shared);
+    }
+
     [Theory]
     [InlineData(DevicePlatform.Android, StoreUrl, true)]
     [InlineData(DevicePlatform.Windows, StoreUrl, true)]

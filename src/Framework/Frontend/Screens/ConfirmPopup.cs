@@ -6,8 +6,8 @@ namespace Framework.Screens;
 /// </summary>
 public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
 {
-    // Oldest first. An answered question stays open until its caller hides the popup, so that a late hide takes it,
-    // and not a question that another caller asked in the meantime.
+    // Oldest first. An answered question stays open until its asker closes it, so that a late hide takes it, and not a
+    // question that another caller asked in the meantime.
     private readonly List<Question> _openQuestions = [];
 
     /// <summary>
@@ -20,41 +20,49 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         string? title, string? message, string? confirmButton = null, string? denyButton = null,
         bool hasDenyButton = true, bool disableConfirm = false)
     {
-        Shared ??= ScreenTemplate.Instantiate<ConfirmPopup>(Kernel.ProjectSettings.ConfirmPopupPath, popup => popup.canvas);
-        return await Shared.Show(title, message, confirmButton, denyButton, hasDenyButton, disableConfirm);
+        return await SharedOrNew().Show(title, message, confirmButton, denyButton, hasDenyButton, disableConfirm);
     }
 
     /// <summary>Asks on this popup; see <see cref="ShowConfirm"/>.</summary>
     public Task<bool> Show(
         string? titleMessage, string? message, string? confirmButton = null, string? denyButton = null,
-        bool hasDenyButton = true, bool disableConfirm = false)
-    {
-        var question = new Question(titleMessage, message, confirmButton, denyButton, hasDenyButton, disableConfirm);
-        _openQuestions.Add(question);
-        Display(question);
-        return question.Answer.Task;
-    }
+        bool hasDenyButton = true, bool disableConfirm = false) =>
+        Open(new(titleMessage, message, confirmButton, denyButton, hasDenyButton, disableConfirm, IsKernels: false));
 
     /// <summary>
-    /// Closes an answered question or, when none is, withdraws the one on screen, which then gets no answer. A question
-    /// that still waits comes back; the popup goes with the last open question.
+    /// Closes the game's newest answered question or, when none is answered, withdraws the game's newest question,
+    /// whose wait then ends as cancelled. The kernel's questions are left to the kernel. A question that is still open
+    /// comes back; the popup goes with the last of them.
     /// </summary>
     public void Hide()
     {
-        if ((NewestAnswered ?? NewestWaiting) is { } closing)
-            _openQuestions.Remove(closing);
-        if (ReturnToOpenQuestion())
-            return;
-
-        canvas.IsEnabled = false;
-        SceneObject.Destroy();
-        if (Shared == this)
-            Shared = null;
+        var games = _openQuestions.FindAll(question => !question.IsKernels);
+        if ((games.FindLast(question => question.IsAnswered) ?? games.LastOrDefault()) is { } closing)
+            Close(closing);
+        else if (_openQuestions.Count == 0)
+            Dismiss();
     }
 
     public void OnConfirm() => Answer(true);
 
     public void OnDeny() => Answer(false);
+
+    /// <summary>
+    /// Asks a question of the kernel's, which only this closes: no hide by the game can take away what the kernel
+    /// waits on.
+    /// </summary>
+    /// <param name="staysAnswered">Whether it stays open after its answer, until the application ends.</param>
+    internal static async Task<bool> AskForKernel(
+        string? title, string? message, string? confirmButton, string? denyButton, bool disableConfirm = false,
+        bool staysAnswered = false)
+    {
+        var popup = SharedOrNew();
+        var question = new Question(title, message, confirmButton, denyButton, true, disableConfirm, IsKernels: true);
+        var isConfirmed = await popup.Open(question);
+        if (!staysAnswered)
+            popup.Close(question);
+        return isConfirmed;
+    }
 
     protected override void OnCreate()
     {
@@ -63,9 +71,35 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         btnDeny.Clicked += OnDeny;
     }
 
+    private static ConfirmPopup SharedOrNew() => Shared ??=
+        ScreenTemplate.Instantiate<ConfirmPopup>(Kernel.ProjectSettings.ConfirmPopupPath, popup => popup.canvas);
+
     private Question? NewestWaiting => _openQuestions.FindLast(question => !question.IsAnswered);
 
     private Question? NewestAnswered => _openQuestions.FindLast(question => question.IsAnswered);
+
+    private Task<bool> Open(Question question)
+    {
+        _openQuestions.Add(question);
+        Display(question);
+        return question.Answer.Task;
+    }
+
+    private void Close(Question question)
+    {
+        _openQuestions.Remove(question);
+        question.Answer.TrySetCanceled();
+        if (!ReturnToOpenQuestion())
+            Dismiss();
+    }
+
+    private void Dismiss()
+    {
+        canvas.IsEnabled = false;
+        SceneObject.Destroy();
+        if (Shared == this)
+            Shared = null;
+    }
 
     private void Answer(bool isConfirmed)
     {
@@ -79,7 +113,8 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
         question.Answer.SetResult(isConfirmed);
     }
 
-    // Shows the newest question that waits or, when none does, the newest answered one, whose caller has yet to hide it.
+    // Shows the newest question that waits or, when none does, the newest answered one, which its asker has yet to
+    // close.
     private bool ReturnToOpenQuestion()
     {
         if ((NewestWaiting ?? NewestAnswered) is not { } shown)
@@ -90,7 +125,8 @@ public sealed partial class ConfirmPopup : SingletonBehaviour<ConfirmPopup>
     }
 
     private sealed record Question(
-        string? Title, string? Message, string? ConfirmLabel, string? DenyLabel, bool CanDeny, bool IsConfirmDisabled)
+        string? Title, string? Message, string? ConfirmLabel, string? DenyLabel, bool CanDeny, bool IsConfirmDisabled,
+        bool IsKernels)
     {
         public TaskCompletionSource<bool> Answer { get; } = new();
 

@@ -43,8 +43,7 @@ public static class PopupUtils
     public static async Task<bool> WaitImportanceConfirm(
         string? title, string? hintMessage, string? confirmBtnName, string? denyBtnName)
     {
-        var isConfirmed = await ConfirmPopup.ShowConfirm(title, hintMessage, confirmBtnName, denyBtnName);
-        ConfirmPopup.Shared?.Hide();
+        var isConfirmed = await ConfirmPopup.AskForKernel(title, hintMessage, confirmBtnName, denyBtnName);
         if (!isConfirmed)
             Kernel.Quit();
         return isConfirmed;
@@ -55,8 +54,8 @@ public static class PopupUtils
     {
         var texts = Texts;
         var isUpdating = false;
-        while (await ConfirmPopup.ShowConfirm(
-            texts.ContentUpdate, hintMessage, texts.Confirm, texts.Exit, disableConfirm: isUpdating))
+        while (await ConfirmPopup.AskForKernel(
+            texts.ContentUpdate, hintMessage, texts.Confirm, texts.Exit, isUpdating, staysAnswered: true))
         {
             isUpdating = true;
             DoColdUpdateConfirm(apkUrl).Forget();
