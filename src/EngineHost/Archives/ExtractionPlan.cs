@@ -8,8 +8,6 @@ namespace EngineHost.Archives;
 /// <param name="DraftEnding">What a file's name ends with while it is being written.</param>
 internal sealed record ExtractionPlan(HashSet<string> Folders, (int Entry, string Path)[] Files, string DraftEnding)
 {
-    private const string UsualDraftEnding = ".extracting";
-
     /// <exception cref="InvalidDataException">It is no archive, or a name would lie outside the folder.</exception>
     public static ExtractionPlan Read(string archivePath, string folder, string? keptFile)
     {
@@ -45,20 +43,6 @@ internal sealed record ExtractionPlan(HashSet<string> Folders, (int Entry, strin
         return new ExtractionPlan(
             folders,
             [.. largestFirst.Select(file => (file.Value, file.Key))],
-            DraftEndingFor(folder, files.Keys.Concat(folders), comparison));
-    }
-
-    // A draft is named after its file, so its name must end in a way that no name in the archive does, or it would
-    // take the place of another entry. The same archive always gets the same ending: a repeated extraction writes
-    // over the drafts that a killed one left.
-    private static string DraftEndingFor(string folder, IEnumerable<string> paths, StringComparison comparison)
-    {
-        var names = paths
-            .SelectMany(path => Path.GetRelativePath(folder, path).Split(Path.DirectorySeparatorChar))
-            .ToHashSet();
-        var ending = UsualDraftEnding;
-        for (var attempt = 1; names.Any(name => name.EndsWith(ending, comparison)); attempt++)
-            ending = UsualDraftEnding + attempt;
-        return ending;
+            DraftEndings.Choose(archivePath, folder, files.Keys, folders, comparison));
     }
 }

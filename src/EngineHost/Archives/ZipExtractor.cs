@@ -35,7 +35,8 @@ public sealed class ZipExtractor
     /// <summary>
     /// Unpacks the archive over the folder, keeping the first element of each counter up to date. A file appears only
     /// when it is whole and its CRC-32 is right, and nothing is written when a name would lie outside the folder.
-    /// After a success the files are on the disk, where a power cut does not undo them.
+    /// After a success the files are on the disk, where a power cut does not undo them. No file that was there before
+    /// is replaced but by the archive's own. While it runs, a note beside the archive names the drafts.
     /// </summary>
     /// <param name="keptFile">A file, relative to the folder, that the archive may not replace.</param>
     /// <returns><see cref="Success"/> or <see cref="BadArchive"/>. A failure of the disk is thrown.</returns>
@@ -47,8 +48,18 @@ public sealed class ZipExtractor
         try
         {
             var plan = ExtractionPlan.Read(archivePath, folder, keptFile);
-            new Extraction(archivePath, plan, filesDone, bytesDone, _shutdown.Token).Run();
-            Disk.FlushNames(folder, plan.Files.Select(file => file.Path));
+            DraftEndings.Note(archivePath, plan.DraftEnding);
+            try
+            {
+                new Extraction(archivePath, plan, filesDone, bytesDone, _shutdown.Token).Run();
+                Disk.FlushNames(folder, plan.Files.Select(file => file.Path));
+            }
+            finally
+            {
+                // Unless killed, an extraction deletes its drafts.
+                File.Delete(DraftEndings.NoteOf(archivePath));
+            }
+
             return Success;
         }
         catch (InvalidDataException)

@@ -3,6 +3,12 @@ namespace EngineHost.Platform;
 public static class AtomicFile
 {
     /// <summary>
+    /// Where a write of the file puts the new content first. A fixed name, so that the next write clears away what a
+    /// killed one left: whatever has that name is deleted.
+    /// </summary>
+    public static string DraftOf(string path) => path + ".writing";
+
+    /// <summary>
     /// Writes beside <paramref name="path"/> and renames over it, so that a kill, a power cut or a full disk leaves the
     /// old content or the new, never half of one.
     /// </summary>
@@ -13,8 +19,7 @@ public static class AtomicFile
         if (isPrivate && !OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-        // A fixed name, so that the next write clears away what a killed one left.
-        var draft = path + ".writing";
+        var draft = DraftOf(path);
         File.Delete(draft);
         try
         {

@@ -118,10 +118,13 @@ public sealed class RemoteFileTests : IDisposable
         Assert.True(File.Exists(_device.DataPath("precious")));
     }
 
-    [Fact]
-    public void A_file_listed_in_the_place_of_tier_2s_own_record_is_refused_before_anything_is_written()
+    [Theory]
+    [InlineData("res_remote.json")]
+    [InlineData("res_remote.json.writing")]
+    public void A_file_listed_in_the_place_of_tier_2s_own_record_or_its_draft_is_refused_before_anything_is_written(
+        string name)
     {
-        var record = ReleaseFile.Text("res_remote.json", "listed");
+        var record = ReleaseFile.Text(name, "listed");
         var listing = Published with { RemoteFiles = [.. Published.RemoteFiles, record] };
         _device.Server.Publish(listing.WithSetting("isRemoteFileCheckEnabled", false));
         _device.BootToGame();
@@ -136,8 +139,8 @@ public sealed class RemoteFileTests : IDisposable
         _device.RunUntil(() => Remote.DownloadedSize == 35 && refused.Count > 0);
         _device.BootToGame();
 
-        Assert.Equal(["/res_remote.json"], refused);
-        Assert.DoesNotContain("/res_remote.json", Recorded());
+        Assert.Equal(["/" + name], refused);
+        Assert.DoesNotContain("/" + name, Recorded());
         Assert.DoesNotContain(record.Path, _device.Downloads());
     }
 

@@ -116,6 +116,19 @@ public sealed class UpdateFaultTests : IDisposable
         Assert.True(_device.HasLogged($"{Second} failed with ret: 0"));
     }
 
+    [Fact]
+    public void A_later_patch_leaves_alone_a_file_of_an_earlier_one_that_is_named_like_its_draft()
+    {
+        _device.PublishPatch(100, 105, Archive.Of(("data/keep.bin.extracting", "from the first")));
+        _device.PublishPatch(107, 108, Archive.Of(("data/keep.bin", "from the last")));
+
+        _device.BootToGame();
+
+        string[] files = ["fs/data/keep.bin.extracting", "fs/data/keep.bin"];
+        var texts = files.Select(file => File.ReadAllText(_device.DataPath(file)));
+        Assert.Equal(["from the first", "from the last"], texts);
+    }
+
     [Theory]
     [InlineData("../../preferences.json")]
     [InlineData("/rooted.patch")]

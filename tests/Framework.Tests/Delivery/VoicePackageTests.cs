@@ -110,10 +110,13 @@ public sealed class VoicePackageTests : IDisposable
         Assert.Equal(200, Voices.GetLanguageAudioTotalSize(Japanese));
     }
 
-    [Fact]
-    public void A_file_listed_in_the_place_of_the_voice_folders_own_record_is_refused_before_it_is_fetched()
+    [Theory]
+    [InlineData("res_audio_package.json")]
+    [InlineData("res_audio_package.json.writing")]
+    public void A_file_listed_in_the_place_of_the_voice_folders_own_record_or_its_draft_is_refused_before_it_is_fetched(
+        string name)
     {
-        var record = ReleaseFile.Text("res_audio_package.json", "listed");
+        var record = ReleaseFile.Text(name, "listed");
         _device.Server.Publish(Published with { VoiceFiles = [.. Published.VoiceFiles, record] });
         _device.BootToGame();
         var heard = new List<bool>();

@@ -6,7 +6,7 @@ namespace Framework.Download;
 
 /// <summary>
 /// Where the files that a list names go. A name that would leave its folder, or take the place of the record that a
-/// folder keeps of its listed files, fails as a bad file.
+/// folder keeps of its listed files or of that record's draft, fails as a bad file.
 /// </summary>
 internal static class ListedPath
 {
@@ -41,10 +41,15 @@ internal static class ListedPath
         return FolderRecords().Any(record => DiskNames.AreSame(path, record)) ? null : path;
     }
 
+    // With their drafts, since each save deletes what has a draft's name.
     private static IEnumerable<string> FolderRecords()
     {
         var settings = Kernel.ProjectSettings;
-        yield return Path.GetFullPath(Path.Combine(settings.PersistentTier2Path, settings.ResRemoteInfoFilename));
-        yield return Path.GetFullPath(Path.Combine(settings.AudioPackagePath, settings.ResAudioPackageInfoFilename));
+        string[] records =
+        [
+            Path.GetFullPath(Path.Combine(settings.PersistentTier2Path, settings.ResRemoteInfoFilename)),
+            Path.GetFullPath(Path.Combine(settings.AudioPackagePath, settings.ResAudioPackageInfoFilename)),
+        ];
+        return records.SelectMany(record => (string[])[record, AtomicFile.DraftOf(record)]);
     }
 }
