@@ -36,7 +36,7 @@ public sealed partial class Kernel
         if (IsOvertaken)
             return;
 
-        var game = _game = CreateLauncher(launcher) ?? throw CoreException.From("launcher not found");
+        var game = _game = CreateLauncher(launcher) ?? throw LauncherNotFound();
         await game.Start(settings.LauncherArgs);
         Logger.Info("game started, type:{0}", game);
         ExceptionUtils.ForgetAll(OnGameStarted, Logger);
@@ -80,6 +80,13 @@ public sealed partial class Kernel
     // the game's code is run or compiled before its start: a type initializer may run where its code is compiled.
     private static Task<Type?> FindLauncherAsync(string launcherType) =>
         Task.Run(() => Host.Code.FindType(launcherType));
+
+    // The start-up ends here, so the player is told, as of a missing configuration: either button quits.
+    private static CoreException LauncherNotFound()
+    {
+        QuitAfterCorruptionConfirm().Forget(Logger.Error);
+        return CoreException.From("launcher not found");
+    }
 
     private static IGameApplication? CreateLauncher(Type? type) => type is null
         ? null

@@ -75,7 +75,8 @@ public sealed class LaunchTests : IDisposable
     [InlineData("Game.Absent")]
     [InlineData("Framework.Tests.LaunchTests+PublicLauncher")]
     [InlineData("Framework.Tests.LaunchTests+NoLauncher")]
-    public void Only_a_game_application_with_a_non_public_constructor_is_launched(string type)
+    public void Only_a_game_application_with_a_non_public_constructor_is_launched_and_else_either_button_quits(
+        string type)
     {
         _device.Server.Publish(new Release().WithSetting("launcherType", type));
 
@@ -83,6 +84,9 @@ public sealed class LaunchTests : IDisposable
 
         Assert.Contains("launcher not found", _device.RunUntilStartupFails());
         Assert.True(File.Exists(_device.DataPath("fs/res_version.json")), "A wrong setting costs no installation.");
+        Assert.True(_device.Shows(Kernel.Texts.AppFileCorrupted));
+        _device.Press(Kernel.Texts.Confirm);
+        _device.RunUntilQuit();
     }
 
     [Fact]
