@@ -177,9 +177,7 @@ public sealed class ZipArchiveFileSystemTests : IDisposable
     [InlineData(true)]
     public void A_stream_that_fails_to_open_is_closed_unless_it_was_to_be_left_open(bool leaveOpen)
     {
-        var twins = new MemoryStream();
-        using (var archive = new ZipArchive(twins, ZipArchiveMode.Create, leaveOpen: true))
-            Array.ForEach(["f", "F"], name => archive.CreateEntry(name));
+        var twins = Twins();
         var written = twins.ToArray();
         var garbage = new MemoryStream([1, 2, 3]);
 
@@ -189,6 +187,29 @@ public sealed class ZipArchiveFileSystemTests : IDisposable
         Assert.Equal((leaveOpen, leaveOpen), (twins.CanRead, garbage.CanRead));
         if (leaveOpen)
             Assert.Equal(written, twins.ToArray());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_handed_over_archive_that_fails_to_open_is_disposed_and_closes_its_stream_as_it_was_made_to(
+        bool leaveOpen)
+    {
+        var twins = Twins();
+        var handedOver = new ZipArchive(twins, ZipArchiveMode.Read, leaveOpen);
+        Assert.Throws<ArgumentException>(() => new ZipArchiveFileSystem(handedOver));
+
+        Assert.Throws<ObjectDisposedException>(() => handedOver.Entries);
+        Assert.Equal(leaveOpen, twins.CanRead);
+    }
+
+    // Names that differ only in case, which a file system that ignores case cannot tell apart.
+    private static MemoryStream Twins()
+    {
+        var twins = new MemoryStream();
+        using (var archive = new ZipArchive(twins, ZipArchiveMode.Create, leaveOpen: true))
+            Array.ForEach(["f", "F"], name => archive.CreateEntry(name));
+        return twins;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

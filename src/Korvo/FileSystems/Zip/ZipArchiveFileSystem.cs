@@ -13,11 +13,11 @@ public sealed partial class ZipArchiveFileSystem : FileSystem
 
     private readonly ZipEntryTable _entries;
 
-    /// <summary>Takes an archive over, to dispose it with the file system.</summary>
+    /// <summary>Takes an archive over, to dispose it with the file system, or at once when that cannot be made.</summary>
     public ZipArchiveFileSystem(
         ZipArchive archive, bool isCaseSensitive = false,
         CompressionLevel compressionLevel = CompressionLevel.NoCompression) =>
-        _entries = new ZipEntryTable(archive, isCaseSensitive, compressionLevel);
+        _entries = TakeOver(archive, isCaseSensitive, compressionLevel);
 
     /// <summary>Opens the archive in a stream.</summary>
     /// <param name="leaveOpen">Whether the stream stays open when the file system is disposed, or cannot be made.</param>
@@ -59,19 +59,32 @@ public sealed partial class ZipArchiveFileSystem : FileSystem
     private static ZipEntryTable Open(
         Stream stream, ZipArchiveMode mode, bool leaveOpen, bool isCaseSensitive, CompressionLevel compressionLevel)
     {
-        ZipArchive? archive = null;
+        ZipArchive archive;
         try
         {
             archive = new ZipArchive(stream, mode, leaveOpen);
-            return new ZipEntryTable(archive, isCaseSensitive, compressionLevel);
         }
         catch
         {
             // The stream was handed over, and nobody would close it. An archive that failed to open closes nothing.
-            if (archive is not null)
-                archive.Dispose();
-            else if (!leaveOpen)
+            if (!leaveOpen)
                 stream.Dispose();
+            throw;
+        }
+
+        return TakeOver(archive, isCaseSensitive, compressionLevel);
+    }
+
+    // The archive was handed over, and nobody would close it.
+    private static ZipEntryTable TakeOver(ZipArchive archive, bool isCaseSensitive, CompressionLevel compressionLevel)
+    {
+        try
+        {
+            return new ZipEntryTable(archive, isCaseSensitive, compressionLevel);
+        }
+        catch
+        {
+            archive?.Dispose();
             throw;
         }
     }
