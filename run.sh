@@ -78,7 +78,7 @@ done
 [ -n "$package" ] || arguments=(--package "$run/release/package" ${arguments[@]+"${arguments[@]}"})
 [ -n "$data" ] || arguments=(--data "${data:=$run/data}" "${arguments[@]}")
 
-command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed, and 'dotnet' is not on the PATH."
+command -v dotnet >/dev/null || fail "A .NET 10 SDK of the 10.0.4xx feature band is needed, and 'dotnet' is not on the PATH."
 if has_display; then "$root/scripts/setup.sh" run; else "$root/scripts/setup.sh" screen; fi
 build
 prepare_run_folder
