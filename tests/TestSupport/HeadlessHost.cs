@@ -78,7 +78,9 @@ public sealed class HeadlessHost : IDisposable
             if (waited.Elapsed > Wait.Patience)
                 throw new TimeoutException($"Waited in vain for {waitingFor}\n{string.Join('\n', Errors)}");
             Advance(_sinceLastFrame.Elapsed);
+#pragma warning disable RS0030 // This thread is the loop, and runs the next frame itself.
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
     }
 
@@ -86,6 +88,7 @@ public sealed class HeadlessHost : IDisposable
     public void Await(Task task)
     {
         RunUntil(() => task.IsCompleted);
+#pragma warning disable RS0030 // The task has ended, so this only passes its failure on.
         task.GetAwaiter().GetResult();
     }
 
@@ -93,6 +96,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Await((Task)task);
         return task.Result;
+#pragma warning restore RS0030
     }
 
     /// <summary>Clicks in the middle of an object, on whatever is topmost there, and runs a frame.</summary>

@@ -26,18 +26,22 @@ public sealed class LoopbackServer : IDisposable
         _app.Run(handler);
 
         // On a worker, since this thread may be the main thread of a host, which runs no frames meanwhile.
+#pragma warning disable RS0030 // A worker's task needs nothing of this thread, so the wait ends.
         Task.Run(() => _app.StartAsync()).Wait();
+#pragma warning restore RS0030
         Url = _app.Urls.Single();
     }
 
     /// <summary>The address, without a trailing slash.</summary>
     public string Url { get; }
 
+#pragma warning disable RS0030 // A worker's task needs nothing of this thread, so the wait ends.
     public void Dispose() => Task.Run(async () =>
     {
         await _app.StopAsync(new CancellationToken(canceled: true));
         await _app.DisposeAsync();
     }).Wait();
+#pragma warning restore RS0030
 
     private static X509Certificate2 SelfSignedCertificate()
     {

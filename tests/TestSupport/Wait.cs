@@ -19,7 +19,9 @@ public static class Wait
         {
             if (waited.Elapsed > Patience)
                 throw new TimeoutException($"Waited in vain for {waitingFor}\n{explain?.Invoke()}");
+#pragma warning disable RS0030 // A test's thread, waiting for another thread or process, runs no frame loop.
             Thread.Sleep(10);
+#pragma warning restore RS0030
         }
     }
 }

@@ -33,7 +33,9 @@ public sealed class BackendServer : IDisposable
         AddHandlers();
 
         // On a worker, since the caller may be the main thread of a frame loop, which stands still meanwhile.
+#pragma warning disable RS0030 // A worker's task needs nothing of this thread, so the wait ends.
         Task.Run(() => _app.StartAsync()).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         Url = _app.Urls.Single();
         Publish(release);
     }
@@ -63,11 +65,13 @@ public sealed class BackendServer : IDisposable
     public void WaitForShutdown() => _app.Lifetime.ApplicationStopping.WaitHandle.WaitOne();
 
     /// <summary>Stops at once, cutting the transfers that are under way.</summary>
+#pragma warning disable RS0030 // A worker's task needs nothing of this thread, so the wait ends.
     public void Dispose() => Task.Run(async () =>
     {
         await _app.StopAsync(new CancellationToken(canceled: true));
         await _app.DisposeAsync();
     }).Wait();
+#pragma warning restore RS0030
 
     private void AddHandlers()
     {

@@ -40,7 +40,9 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
         _surface = new GlSurface(_window);
         _renderer = new SceneRenderer(_surface.Context);
         MeasureSize();
+#pragma warning disable RS0030 // The warm-up needs nothing of this thread, and a failure of it costs only time.
         Task.WaitAny(warmUp);
+#pragma warning restore RS0030
     }
 
     public Size PixelSize { get; private set; }

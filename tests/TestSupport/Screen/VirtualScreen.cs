@@ -79,8 +79,10 @@ public sealed class VirtualScreen : IDisposable
         var complaints = process.StandardError.ReadToEndAsync();
         process.StandardOutput.BaseStream.CopyTo(printed);
         process.WaitForExit();
+#pragma warning disable RS0030 // A test's thread, and the tool has ended, so its last words are on their way.
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"{tool} {string.Join(' ', arguments)} failed: {complaints.Result}");
+#pragma warning restore RS0030
         return printed.ToArray();
     }
 
