@@ -51,6 +51,7 @@ internal static class Floor
         using var folder = new TempFolder();
         Shell.Sync();
         var watch = Stopwatch.StartNew();
+#pragma warning disable RS0030 // A process of its own, with no frame loop to wait for.
         Parallel.ForEachAsync(addresses.Index(), async (entry, token) =>
         {
             var archive = Path.Combine(folder.Path, $"{entry.Index}.zip");
@@ -61,6 +62,7 @@ internal static class Floor
                 await MD5.HashDataAsync(file, token);
             Unpack(archive, Path.Combine(folder.Path, "files"));
         }).GetAwaiter().GetResult();
+#pragma warning restore RS0030
         var seconds = watch.Elapsed.TotalSeconds;
         Console.WriteLine($"{seconds} {Shell.Sync()}");
     }

@@ -48,7 +48,9 @@ internal sealed class MemoryTrace
             _lines.Add($"{Stopwatch.GetElapsedTime(_started).TotalMilliseconds:F0} {string.Join(' ', fields)} "
                 + $"{GC.GetTotalMemory(false) >> 10} {GC.GetTotalAllocatedBytes() >> 10} {GC.CollectionCount(0)} "
                 + $"{GC.CollectionCount(2)} {_mark}");
+#pragma warning disable RS0030 // The sampler's own thread, which no frame waits for.
             Thread.Sleep(5);
+#pragma warning restore RS0030
         }
     }
 }
