@@ -11,8 +11,8 @@ internal sealed class Extraction(
 {
     private const int BufferSize = 256 * 1024;
 
-    // Two cores are left to the window.
-    private static readonly int MaxThreads = Math.Clamp(Environment.ProcessorCount - 2, 1, 4);
+    // More than a small machine's cores: each file's flush to the disk leaves its thread waiting, not computing.
+    private const int MaxThreads = 4;
 
     private int _taken;
     private ExceptionDispatchInfo? _firstFailure;
