@@ -6,6 +6,8 @@ namespace Benchmarks;
 /// <summary>A large update in the real window: its time beside the usual tools', its memory and its frames.</summary>
 internal static class PatchChainBenchmark
 {
+    public const string ServeVerb = "--serve-chain";
+
     public static IEnumerable<Figure> Run()
     {
         Console.Error.WriteLine("Building the patches...");

@@ -1,11 +1,21 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Backend;
 using Benchmarks;
 
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args is [Floor.ChainVerb, .. var addresses])
 {
     Floor.RunChain(addresses);
+    return 0;
+}
+
+// Serves the large chain until Enter, for a traced client started by hand.
+if (args is [PatchChainBenchmark.ServeVerb, var folder])
+{
+    using var server = new BackendServer(folder, PatchContent.Chain(512 << 20, fileCount: 1750));
+    Console.WriteLine(server.PackageFolder);
+    Console.ReadLine();
     return 0;
 }
 

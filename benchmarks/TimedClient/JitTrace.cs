@@ -34,8 +34,8 @@ internal sealed partial class JitTrace : EventListener
 
     /// <summary>
     /// Writes the timed frames that compiled or loaded anything, longest first, after the totals, and answers what the
-    /// main thread compiled and loaded of the kernel's in their starts and updates, which leaves the drawing and the
-    /// game's own code out.
+    /// main thread compiled and loaded in their starts and updates up to the game's start, which leaves the drawing
+    /// and the game's own code out.
     /// </summary>
     public (List<string> Compiled, List<string> Loaded) Write()
     {
@@ -64,8 +64,9 @@ internal sealed partial class JitTrace : EventListener
         Directory.CreateDirectory(folder);
         File.WriteAllLines(Path.Combine(folder, $"{Environment.ProcessId}.txt"), lines);
 
+        // Up to the game's first code: the runtime's compilations for the game's own async methods bear no game name.
         var kernels = frames.SelectMany(frame => frame.Events).Select(entry => entry.What)
-            .Where(what => !GameCode().IsMatch(what)).ToList();
+            .TakeWhile(what => !GameCode().IsMatch(what)).ToList();
         return ([.. kernels.Where(what => what.StartsWith("jit "))], [.. kernels.Where(what => what.StartsWith("type "))]);
     }
 

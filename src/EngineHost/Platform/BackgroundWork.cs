@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 
 namespace EngineHost.Platform;
@@ -7,45 +8,66 @@ namespace EngineHost.Platform;
 /// own, each at a priority below the rest of the process, so that on a small machine it takes only the time that the
 /// start's own work leaves. Needs no host.
 /// </summary>
-public static class BackgroundWork
+public sealed class BackgroundWork
 {
     private const int Nicest = 19;
 
+    private readonly BlockingCollection<(string Name, Action Run)> _queue = [];
+    private readonly ConcurrentDictionary<string, bool> _failed = new();
+    private readonly string _name;
+    private int _pending;
+
+    private BackgroundWork(string name) => _name = name;
+
     /// <summary>
-    /// Runs the parts in order on this many threads, each part on one of them. A part that fails is logged once, and the
-    /// rest go on; none is begun once <paramref name="stop"/> is cancelled, which a long part heeds too.
+    /// Runs the parts in order on this many threads, each part on one of them, and whatever they add meanwhile after
+    /// them. The first failure of each part is logged, and the rest go on; nothing is begun once
+    /// <paramref name="stop"/> is cancelled, which a long part heeds too.
     /// </summary>
     public static void Start(
-        string name, int threads, IReadOnlyList<(string Name, Action<CancellationToken> Run)> parts,
-        CancellationToken stop)
+        string name, int threads, IEnumerable<(string Name, Action<BackgroundWork> Run)> parts, CancellationToken stop)
     {
-        var next = -1;
+        var work = new BackgroundWork(name);
+        foreach (var part in parts)
+            work.Add(part.Name, () => part.Run(work));
         for (var i = 0; i < threads; i++)
-        {
-            new Thread(() =>
-            {
-                LowerPriority();
-                for (var part = Interlocked.Increment(ref next);
-                     part < parts.Count && !stop.IsCancellationRequested;
-                     part = Interlocked.Increment(ref next))
-                    Run(name, parts[part], stop);
-            })
-            {
-                IsBackground = true,
-                Name = name,
-            }.Start();
-        }
+            new Thread(() => work.Work(stop)) { IsBackground = true, Name = name }.Start();
     }
 
-    private static void Run(string name, (string Name, Action<CancellationToken> Run) part, CancellationToken stop)
+    /// <summary>Adds work of the part after what is there, for any of the threads to take.</summary>
+    public void Add(string name, Action run)
     {
+        Interlocked.Increment(ref _pending);
+        _queue.Add((name, run));
+    }
+
+    private void Work(CancellationToken stop)
+    {
+        LowerPriority();
         try
         {
-            part.Run(stop);
+            foreach (var (name, run) in _queue.GetConsumingEnumerable(stop))
+            {
+                try
+                {
+                    run();
+                }
+                catch (Exception failure) when (_failed.TryAdd(name, true))
+                {
+                    EngineConsole.LogWarning($"{_name}: {name} failed, and is left to the first use: {failure.Message}");
+                }
+                catch (Exception)
+                {
+                    // Logged already.
+                }
+
+                if (Interlocked.Decrement(ref _pending) == 0)
+                    _queue.CompleteAdding();
+            }
         }
-        catch (Exception failure)
+        catch (OperationCanceledException)
         {
-            EngineConsole.LogWarning($"{name}: {part.Name} failed, and is left to the first use: {failure.Message}");
+            // The time is up; what is left waits for its first use.
         }
     }
 

@@ -36,20 +36,22 @@ internal static class Precompiler
     /// runtime's. What they call only through an interface or a delegate that they are handed is left out.
     /// </summary>
     /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
-    public static void PrepareGenericsOf(Assembly library, Func<Type, bool> isPicked, CancellationToken stop)
+    /// <param name="prepare">Runs each preparation, on this thread or on another.</param>
+    public static void PrepareGenericsOf(
+        Assembly library, Func<Type, bool> isPicked, Action<Action> prepare, CancellationToken stop)
     {
         var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
 
         // The machinery first, which needs no walk and is needed as soon as the first async method waits.
-        foreach (var machine in machines.TakeWhile(_ => !stop.IsCancellationRequested))
-            PrepareUnlessUnresolvable(() => PrepareMachinery(machine));
+        foreach (var machine in machines)
+            prepare(() => PrepareUnlessUnresolvable(() => PrepareMachinery(machine)));
         PrepareReachable(
             types.Where(type => isPicked(Outermost(type)))
                 .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
             follow: (caller, callee) => IsInstantiated(callee)
                 && (caller.Module.Assembly == library || Involves(callee, library)),
-            machines, stop);
+            machines, prepare, stop);
     }
 
     /// <summary>
@@ -87,18 +89,18 @@ internal static class Precompiler
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
     private static void PrepareReachable(
         IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, IReadOnlySet<Type> prepared,
-        CancellationToken stop)
+        Action<Action> prepare, CancellationToken stop)
     {
         var machines = new HashSet<Type>(prepared);
         var methods = new HashSet<MethodBase>();
         foreach (var method in CallGraph.Reachable(roots, follow, MostMethods).TakeWhile(_ => !stop.IsCancellationRequested))
         {
             if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
-                PrepareUnlessUnresolvable(() => PrepareMachinery(type));
+                prepare(() => PrepareUnlessUnresolvable(() => PrepareMachinery(type)));
             foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
             {
                 if (code is { ContainsGenericParameters: false } && methods.Add(code))
-                    PrepareUnlessUnresolvable(() => Prepare(code));
+                    prepare(() => PrepareUnlessUnresolvable(() => Prepare(code)));
             }
         }
     }

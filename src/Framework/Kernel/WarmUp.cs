@@ -19,8 +19,8 @@ namespace Framework;
 /// </summary>
 public static class WarmUp
 {
-    // A quarter of the cores, at most two: the start-up's own steps, downloads and extractions keep the rest.
-    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 4, 1, 2);
+    // Half of the cores, at most four: below the process's priority, they take only what the start-up leaves.
+    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     // What is not done by then would come too late to help.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
@@ -31,18 +31,20 @@ public static class WarmUp
     /// </summary>
     public static void Run(params IEnumerable<(string Name, Action Run)> more)
     {
+        var stop = new CancellationTokenSource(Limit).Token;
+
         // In the order in which the start-up needs them: its first steps, then the update's code, which is needed once
-        // the version check answers.
-        (string, Action<CancellationToken>)[] parts =
+        // the version check answers, and whose walk hands each method that it finds to the other threads.
+        (string, Action<BackgroundWork>)[] parts =
         [
             ("the cipher, the hash and the patch chain", _ => UseOnce()),
-            ("the update's code", PrepareUpdates),
             ("the start's records and first uses", _ => FirstUseWarmUp.Run()),
             ("the HTTP stack", _ => HttpService.WarmUpAsync().Forget()),
-            .. more.Select(part => (part.Name, (Action<CancellationToken>)(_ => part.Run()))),
-            ("the kernel's methods", PrepareMethods),
+            .. more.Select(part => (part.Name, (Action<BackgroundWork>)(_ => part.Run()))),
+            ("the update's code", work => PrepareUpdates(prepare => work.Add("the update's code", prepare), stop)),
+            ("the kernel's methods", _ => PrepareMethods(stop)),
         ];
-        BackgroundWork.Start("warm-up", Threads, parts, new CancellationTokenSource(Limit).Token);
+        BackgroundWork.Start("warm-up", Threads, parts, stop);
     }
 
     private static void UseOnce()
@@ -69,7 +71,7 @@ public static class WarmUp
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
     /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
-    private static void PrepareUpdates(CancellationToken stop)
+    private static void PrepareUpdates(Action<Action> prepare, CancellationToken stop)
     {
         // First, as it takes milliseconds where the walk below takes as long as the start-up's version check: code of
         // the runtime that is compiled on the machine, for its vector instructions, or that loads a type's interfaces:
@@ -88,7 +90,7 @@ public static class WarmUp
         Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
-            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type), stop);
+            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type), prepare, stop);
     }
 
     private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));

@@ -57,7 +57,7 @@ public sealed class PrecompilerTests
     [Fact]
     public void The_kernel_can_be_prepared_in_full()
     {
-        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true, CancellationToken.None);
+        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, _ => true, prepare => prepare(), CancellationToken.None);
         Precompiler.PrepareAllOf(
             [typeof(Kernel).Assembly, typeof(EngineHost.Host).Assembly, typeof(Korvo.IFileSystem).Assembly],
             CancellationToken.None);
@@ -86,7 +86,7 @@ public sealed class PrecompilerTests
                     ("Then", marked));
             })).GetType("Launcher")!;
 
-            Precompiler.PrepareGenericsOf(launcher.Assembly, _ => true, CancellationToken.None);
+            Precompiler.PrepareGenericsOf(launcher.Assembly, _ => true, prepare => prepare(), CancellationToken.None);
             Precompiler.PrepareAllOf([launcher.Assembly], CancellationToken.None);
 
             Assert.Empty(CallGraph.Callees(launcher.GetMethod("Start")!));
