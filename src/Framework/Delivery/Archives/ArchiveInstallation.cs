@@ -37,7 +37,7 @@ internal sealed class ArchiveInstallation
     {
         var folder = Path.Combine(TierPath, DownloadFolder);
         var batch = Archives.Select(archive => new DownloadFileInfo(
-            $"{RemoteFolder}/{archive.Filename}", archive.PathIn(folder), archive.FileMd5, archive.FileSize));
+            $"{RemoteFolder}/{archive.Filename}", ListedPath.Resolve(folder, archive.Filename), archive.FileMd5, archive.FileSize));
         var downloader = new Downloader([.. batch], cancelToken);
         downloader.OnDownloadProgress += OnDownloadReport;
         downloader.OnFileVerifyProgress += OnVerifyReport;

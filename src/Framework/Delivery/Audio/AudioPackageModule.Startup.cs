@@ -1,6 +1,7 @@
 using Core;
 using Core.Extensions;
 using Framework.Download;
+using Framework.Files;
 using Framework.Sdk;
 using Framework.Utils;
 

@@ -1,4 +1,5 @@
 using EngineHost;
+using Framework.Files;
 using Framework.Logging;
 using Framework.Utils;
 

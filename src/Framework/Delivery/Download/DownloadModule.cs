@@ -1,5 +1,6 @@
 using Core.Tickable;
 using EngineHost;
+using Framework.Files;
 using static Framework.KernelConst;
 
 namespace Framework.Download;
@@ -13,10 +14,7 @@ internal sealed partial class DownloadModule : IDownloadModule, ITickable
 
     public event FileDownloadEvent? OnFileDownload;
 
-    /// <summary>Where queued files are fetched and checked before they are moved to their folders.</summary>
-    internal static string StagingFolder => Path.Combine(Host.App.DataFolder, Kernel.ProjectSettings.Tier2DownloadFolder);
-
-    public void Start() => _downloadPath = StagingFolder;
+    public void Start() => _downloadPath = ListedPath.StagingFolder;
 
     public void Shutdown()
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using EngineHost;
 using EngineHost.Platform;
-using Framework.Download;
 using Framework.Files;
 
 namespace Framework.Screens;

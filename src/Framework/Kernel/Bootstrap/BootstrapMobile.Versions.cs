@@ -1,6 +1,5 @@
 using Core.Extensions;
 using EngineHost;
-using Framework.Download;
 using Framework.Files;
 using Framework.Patch;
 using Framework.Screens;

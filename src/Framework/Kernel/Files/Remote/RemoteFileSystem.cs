@@ -1,4 +1,3 @@
-using Framework.Download;
 using Framework.Logging;
 using Framework.Utils;
 using Korvo;
@@ -82,7 +81,7 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
 
     // A full disk must not end the start-up here: each download makes the folders that it needs.
     private static void CreateStagingFolder() =>
-        ExceptionUtils.Forget<IOException>(() => Directory.CreateDirectory(DownloadModule.StagingFolder));
+        ExceptionUtils.Forget<IOException>(() => Directory.CreateDirectory(ListedPath.StagingFolder));
 
     private static string KeyOf(RemoteFileInfo file) => new UPath(file.Name).ToAbsolute().FullName;
 

@@ -1,8 +1,8 @@
 using Core;
+using EngineHost;
 using EngineHost.Platform;
-using Framework.Patch;
 
-namespace Framework.Download;
+namespace Framework.Files;
 
 /// <summary>
 /// Where the files that a list names go. A name that would leave its folder, or take the place of the record that a
@@ -10,6 +10,9 @@ namespace Framework.Download;
 /// </summary>
 internal static class ListedPath
 {
+    /// <summary>Where queued files are fetched and checked before they are moved to their folders.</summary>
+    public static string StagingFolder => Path.Combine(Host.App.DataFolder, Kernel.ProjectSettings.Tier2DownloadFolder);
+
     public static bool HasSafeName(this RemoteFileInfo file, string folder) =>
         PlaceOf(folder, RelativeName(file)) is not null;
 
@@ -22,14 +25,13 @@ internal static class ListedPath
         return file.PathIn(stagingFolder);
     }
 
-    public static string PathIn(this PatchInfo archive, string folder) => Resolve(folder, archive.Filename);
+    /// <summary>Where a name that a list gives lands in the folder; a name that is not safe fails as a bad file.</summary>
+    public static string Resolve(string folder, string? name) => PlaceOf(folder, name)
+        ?? throw CoreException.From(
+            Kernel.Texts.UpdateFailedFileHashMismatch, new InvalidDataException($"refused file name: {name}"));
 
     // A list's names are rooted at the list's folder.
     private static string? RelativeName(RemoteFileInfo file) => file.Name is ['/', .. var rest] ? rest : file.Name;
-
-    private static string Resolve(string folder, string? name) => PlaceOf(folder, name)
-        ?? throw CoreException.From(
-            Kernel.Texts.UpdateFailedFileHashMismatch, new InvalidDataException($"refused file name: {name}"));
 
     private static string? PlaceOf(string folder, string? name)
     {

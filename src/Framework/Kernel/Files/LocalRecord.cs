@@ -1,6 +1,6 @@
 using Framework.Utils;
 
-namespace Framework.Download;
+namespace Framework.Files;
 
 internal static class LocalRecord
 {

@@ -1,4 +1,4 @@
-namespace Framework.Download;
+namespace Framework.Files;
 
 /// <summary>
 /// The record of which listed files are downloaded. Any thread may use it. Saving costs time in proportion to the whole
