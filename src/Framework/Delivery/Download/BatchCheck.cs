@@ -11,7 +11,7 @@ internal sealed class BatchCheck(IReadOnlyList<DownloadFileInfo> expected, Actio
     /// <summary>Whether each file has passed, in the batch's order.</summary>
     public Task<List<bool>> RunAsync(List<FileInfo> files, CancellationToken cancelToken) => Worker.RunSampledAsync(
         () => CheckAllAsync(files, cancelToken),
-        () => report(Downloader.Percent(Interlocked.Read(ref _done), _total)));
+        () => report(Worker.Percent(Interlocked.Read(ref _done), _total)));
 
     private async Task<List<bool>> CheckAllAsync(List<FileInfo> files, CancellationToken cancelToken)
     {

@@ -1,3 +1,5 @@
+using Framework.Utils;
+
 namespace Framework.Download;
 
 /// <summary>
@@ -77,7 +79,7 @@ internal sealed class BatchFetch(IReadOnlyList<DownloadFileInfo> files, Action<D
         var size = files[_index].FileSize;
         var received = _bytesBefore + (long)(size * (double)fraction);
         report(new DownloadStatus(
-            _total, files.Count, received, Downloader.Percent(received, _total), _index, (int)(fraction * 100), size));
+            _total, files.Count, received, Worker.Percent(received, _total), _index, (int)(fraction * 100), size));
     }
 
     private sealed record Position(int Index, FileTransfer? Transfer);

@@ -47,8 +47,6 @@ public sealed class Downloader(IReadOnlyList<DownloadFileInfo> fileList, Cancell
     /// <summary>Ends the running download or check with a cancellation.</summary>
     public void Cancel() => Cancellation.Stop(ref _cancellationTokenSource);
 
-    internal static int Percent(long done, long total) => total > 0 ? (int)Math.Clamp(done * 100 / total, 0, 100) : 0;
-
     private async Task<List<FileInfo>> DownloadAsync(int newResVersion, QOSUpdateType updateType, CancellationToken token)
     {
         var values = new Dictionary<string, object>

@@ -1,4 +1,3 @@
-using Framework.Download;
 using Framework.Screens;
 using Framework.Utils;
 
@@ -26,7 +25,7 @@ public sealed partial class RemoteFileSystem
         try
         {
             _pendingFiles = await Worker.RunSampledAsync(
-                CheckLocalFilesAsync, () => Report(Downloader.Percent(_checkedCount, _manifest.Infos.Length)));
+                CheckLocalFilesAsync, () => Report(Worker.Percent(_checkedCount, _manifest.Infos.Length)));
         }
         finally
         {

@@ -1,6 +1,6 @@
 using EngineHost;
 
-namespace Framework.Download;
+namespace Framework.Utils;
 
 /// <summary>Keeps slow work off the main thread without tying its pace to the frame rate.</summary>
 internal static class Worker
@@ -25,4 +25,7 @@ internal static class Worker
 
         return await running;
     }
+
+    /// <summary>How much of the work a sample finds done, as a percent from 0 to 100; 0 for a total of 0.</summary>
+    public static int Percent(long done, long total) => total > 0 ? (int)Math.Clamp(done * 100 / total, 0, 100) : 0;
 }

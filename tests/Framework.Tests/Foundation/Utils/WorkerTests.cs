@@ -1,8 +1,7 @@
-using Framework.Download;
-using Framework.Tests.Foundation;
+using Framework.Utils;
 using TestSupport;
 
-namespace Framework.Tests.Delivery;
+namespace Framework.Tests.Foundation;
 
 public sealed class WorkerTests : HostTest
 {
