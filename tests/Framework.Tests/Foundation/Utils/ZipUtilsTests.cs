@@ -1,8 +1,7 @@
-using Framework.Tests.Foundation;
 using Framework.Utils;
 using TestSupport;
 
-namespace Framework.Tests.Delivery;
+namespace Framework.Tests.Foundation;
 
 [Collection("Engine")]
 public sealed class ZipUtilsTests
