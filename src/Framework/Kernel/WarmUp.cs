@@ -3,6 +3,7 @@ using EngineHost;
 using EngineHost.Net;
 using EngineHost.Platform;
 using Framework.Download;
+using Framework.Files;
 using Framework.Patch;
 using Framework.Screens;
 using Framework.Sdk;
@@ -88,9 +89,12 @@ public static class WarmUp
         string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
         Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
         Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
+        Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
-            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type), prepare, stop);
+            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
+                || records.Contains(type),
+            prepare, stop);
     }
 
     private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));
