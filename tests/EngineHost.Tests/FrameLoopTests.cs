@@ -203,7 +203,7 @@ public sealed class FrameLoopTests
         screen.Add<EventSystem>();
         screen.Add<PointerInputModule>();
         screen.Add<KeyInputModule>();
-        Host.Loop.DelayAsync(TimeSpan.FromDays(1));
+        Host.Loop.DelayAsync(TimeSpan.FromDays(1)).Forget();
         host.RunFrames(10);
 
         var before = GC.GetAllocatedBytesForCurrentThread();

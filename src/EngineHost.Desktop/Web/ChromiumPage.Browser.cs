@@ -90,7 +90,7 @@ internal sealed partial class ChromiumPage
                 // page's report may come before it.
                 if (Text(data.GetProperty("frame"), "unreachableUrl") is { } address)
                     _isNavigateAnswered.Task.ContinueWith(
-                        _ => Fail($"{address} could not be loaded."), TaskScheduler.Default);
+                        _ => Fail($"{address} could not be loaded."), TaskScheduler.Default).Forget();
                 // Asks for a fresh picture: those that came before the page are dropped.
                 WhileOpen(() => ShowAt(_viewport));
                 break;

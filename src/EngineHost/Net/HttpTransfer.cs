@@ -45,7 +45,7 @@ public partial class HttpTransfer(string url, string method) : IDisposable
         GC.SuppressFinalize(this);
         _abort.Cancel();
         if (_exchange is { IsCompleted: false })
-            _exchange.ContinueWith(_ => Receiver?.Dispose(), TaskScheduler.Default);
+            _exchange.ContinueWith(_ => Receiver?.Dispose(), TaskScheduler.Default).Forget();
         else
             Receiver?.Dispose();
     }

@@ -45,7 +45,7 @@ public sealed partial class Kernel
 
         // The first look-up of a name in each library is slow. Made now on a worker, the launch's own is quick.
         var launcherType = _gameSettings.LauncherType;
-        _ = Task.Run(() => ExceptionUtils.ForgetAll(() => Host.Code.FindType(launcherType)));
+        Task.Run(() => ExceptionUtils.ForgetAll(() => Host.Code.FindType(launcherType))).Forget();
         if (_gameSettings.AppConfigRedefine is { } config)
             AppConfig = new AppConfigInfo(config, AppConfig.DataCenters);
         if (_gameSettings.DataCenterRedefine is { } dataCenters)

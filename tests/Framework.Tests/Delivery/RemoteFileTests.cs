@@ -96,7 +96,9 @@ public sealed class RemoteFileTests : IDisposable
         var check = Remote.EnsureRemoteFilesCheckAsync();
         _device.RunUntil(() => percents.Contains(50));
         _device.Engine.Await(Remote.OpenReadAsync("maps/0")).Dispose();
-        _ = Task.Run(() => new FileStream(pipe, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose());
+        var writer = Task.Run(
+            () => new FileStream(pipe, FileMode.Open, FileAccess.Write, FileShare.ReadWrite).Dispose());
+        _device.Engine.Await(writer);
         _device.Engine.Await(check);
 
         Assert.Equal(5, Remote.DownloadedSize);

@@ -85,7 +85,7 @@ public sealed class PopupTests : IDisposable
         ConfirmPopup.Shared!.Hide();
         Assert.True(_device.Shows("below"));
 
-        _ = ConfirmPopup.ShowConfirm("", "withdrawn", hasDenyButton: false);
+        var withdrawn = ConfirmPopup.ShowConfirm("", "withdrawn", hasDenyButton: false);
         Assert.False(_device.Shows(Texts.Deny));
         ConfirmPopup.Shared!.Hide();
 
@@ -93,6 +93,7 @@ public sealed class PopupTests : IDisposable
         _device.Press(Texts.Confirm);
         Assert.True(_device.Engine.Await(below));
         Assert.Null(ConfirmPopup.Shared);
+        Assert.False(withdrawn.IsCompleted);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using EngineHost;
+
 namespace Framework.Files;
 
 /// <summary>
@@ -69,7 +71,7 @@ internal sealed class LocalFileList(Action<RemoteFileManifest> write, Action<Exc
             _isSaveDue = true;
         }
 
-        _ = Task.Run(Flush);
+        Task.Run(Flush).Forget();
     }
 
     /// <summary>Returns when every save that was asked for is done.</summary>
