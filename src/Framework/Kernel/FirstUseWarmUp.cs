@@ -57,13 +57,13 @@ internal static class FirstUseWarmUp
             _ = name.Length;
 
         // Task.FromResult's cache of common results is made at its first use, in the start-up's first answer of one.
-        _ = Task.FromResult(true);
+        Task.FromResult(true).Forget();
 
         // The download, the check and the extraction run on workers through Task.Run, whose promise for each kind of
         // result is a type that the runtime loads at its first use; the check's verdicts pick the damaged files by
         // their index, and the extraction numbers the files.
-        _ = Task.Run(() => Task.FromResult(new List<FileInfo>()));
-        _ = Task.Run(() => Task.FromResult(new List<bool>()));
+        Task.Run(() => Task.FromResult(new List<FileInfo>())).Forget();
+        Task.Run(() => Task.FromResult(new List<bool>())).Forget();
         _ = new List<FileInfo>().Where((_, index) => index < 0).ToList();
         foreach (var (index, file) in new List<FileInfo> { new("a") }.Index())
             _ = (index, file.Name);
@@ -140,8 +140,8 @@ internal static class FirstUseWarmUp
         AssemblyManifest.FinishAssemblyManifestBuffer(
             builder, AssemblyManifest.CreateAssemblyManifest(builder, assembly_infosOffset: entries));
         var loader = new GameCodeLoader(null!, null!, GameManifest.Parse(builder.SizedByteArray()));
-        _ = loader.LoadMetadataAsync();
-        _ = loader.ReadLibrariesAsync();
+        loader.LoadMetadataAsync().Forget();
+        loader.ReadLibrariesAsync().Forget();
     }
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
