@@ -93,7 +93,7 @@ public sealed class PopupTests : IDisposable
         _device.Press(Texts.Confirm);
         Assert.True(_device.Engine.Await(below));
         Assert.Null(ConfirmPopup.Shared);
-        Assert.False(withdrawn.IsCompleted);
+        Assert.True(withdrawn.IsCanceled);
     }
 
     [Fact]
