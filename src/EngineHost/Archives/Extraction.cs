@@ -2,6 +2,7 @@ using System.Buffers;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Runtime.ExceptionServices;
+using EngineHost.Platform;
 
 namespace EngineHost.Archives;
 
@@ -32,6 +33,8 @@ internal sealed class Extraction(
 
     private void Work()
     {
+        // A little below the main thread, which on a small machine would otherwise wait for a core behind these.
+        ThreadNiceness.Lower(5);
         var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
         try
         {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 
 namespace EngineHost.Platform;
 
@@ -10,7 +9,9 @@ namespace EngineHost.Platform;
 /// </summary>
 public sealed class BackgroundWork
 {
-    private const int Nicest = 19;
+    // A tenth of a core beside a thread of the process that wants it too: far enough below to yield to the start's
+    // own work, near enough that a thread which waits for what this compiles does not wait for long.
+    private const int Niceness = 10;
 
     private readonly BlockingCollection<(string Name, Action Run)> _queue = [];
     private readonly ConcurrentDictionary<string, bool> _failed = new();
@@ -43,7 +44,7 @@ public sealed class BackgroundWork
 
     private void Work(CancellationToken stop)
     {
-        LowerPriority();
+        ThreadNiceness.Lower(Niceness);
         try
         {
             foreach (var (name, run) in _queue.GetConsumingEnumerable(stop))
@@ -70,29 +71,4 @@ public sealed class BackgroundWork
             // The time is up; what is left waits for its first use.
         }
     }
-
-    // Linux gives each thread a priority of its own, which the runtime leaves alone; elsewhere the runtime's does.
-    private static void LowerPriority()
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            try
-            {
-                if (SetPriority(which: 0, GetThreadId(), Nicest) == 0)
-                    return;
-            }
-            catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
-            {
-                // A system library without these calls: the runtime's priority is the best left.
-            }
-        }
-
-        Thread.CurrentThread.Priority = ThreadPriority.Lowest;
-    }
-
-    [DllImport("libc", EntryPoint = "gettid")]
-    private static extern int GetThreadId();
-
-    [DllImport("libc", EntryPoint = "setpriority")]
-    private static extern int SetPriority(int which, int who, int priority);
 }

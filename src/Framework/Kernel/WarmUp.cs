@@ -20,8 +20,9 @@ namespace Framework;
 /// </summary>
 public static class WarmUp
 {
-    // Half of the cores, at most four: below the process's priority, they take only what the start-up leaves.
-    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    // Half of the cores, two at least and four at most: below the process's priority, they take only what the start-up
+    // leaves.
+    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 2, 4);
 
     // What is not done by then would come too late to help.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
