@@ -14,6 +14,11 @@ public sealed class VirtualScreen : IDisposable
         Wait.Until(() => server.Output.Count > 0, () => server.Transcript);
         Display = $":{server.Output[0]}";
 
+        // The first key that a tool types switches the server over to the tool's virtual keyboard, and tells every
+        // program to read the keyboard's map again. The window manager then drops its key grabs and takes them anew:
+        // a key that comes in between, as the F4 of Alt+F4, goes to the window instead. Typed before the window
+        // manager starts, that switch is over before anybody holds a grab.
+        Xdotool("key shift");
         Start("openbox", "--startup", "echo ready").WaitForOutput("ready");
     }
 
