@@ -13,7 +13,7 @@ public class PlayerJourneyTests
         using var device = new DesktopDevice(Release.Sample() with { HasVideo = true });
 
         var first = device.Start();
-        Wait.Until(() => device.Network.RequestsFor("/en/contract").Count > 0, () => first.Program.Transcript);
+        Wait.Until(() => device.Network.RequestsFor("/en/contract").Count > 0, device.Screen.Describe);
         Assert.Empty(Downloads(device));
         first.Confirm();
         first.WaitForGame();
@@ -57,7 +57,8 @@ public class PlayerJourneyTests
         client.WaitForGame(start: 2);
 
         Assert.Contains("The sample game 1.2.100.109 has started.", client.Program.Output);
-        Wait.Until(() => client.Program.HasExited && device.Screen.FocusedProcessId is not null);
+        Wait.Until(
+            () => client.Program.HasExited && device.Screen.FocusedProcessId is not null, device.Screen.Describe);
         QuitCleanly(client);
     }
 

@@ -63,7 +63,7 @@ public class ProcessTests
 
         var client = device.Screen.Start(command);
 
-        Wait.Until(() => File.Exists(opened), () => client.Transcript);
+        Wait.Until(() => File.Exists(opened), device.Screen.Describe);
         Assert.Equal([new Uri(ScriptedGame.Address).AbsoluteUri], File.ReadAllLines(opened));
     }
 }

@@ -42,7 +42,7 @@ public sealed class VideoAndWebTests : IDisposable
         WaitForTheVideoToMove(window);
 
         // Where there is an audio device, a second one decodes the sound for a moment.
-        Wait.Until(() => Children(client, "ffmpeg").Count == 1);
+        Wait.Until(() => Children(client, "ffmpeg").Count == 1, _device.Screen.Describe);
         var decoder = Children(client, "ffmpeg")[0];
 
         window.Scroll(OnThePage.X, OnThePage.Y, notches: 5);
@@ -58,7 +58,7 @@ public sealed class VideoAndWebTests : IDisposable
                 foreach (var color in new[] { Color.Yellow, Color.Cyan, Color.Yellow })
                     WaitFor(window, color, BesideThePanel);
                 return decoder.BytesWritten == before;
-            });
+            }, _device.Screen.Describe);
 
             close();
             WaitFor(window, Color.Magenta, OnThePage);
@@ -68,7 +68,7 @@ public sealed class VideoAndWebTests : IDisposable
         Assert.Equal(0, client.GameStarts);
         Click(window, AgreeButton);
         client.WaitForGame();
-        Wait.Until(() => Children(client, "chromium").Count == 0);
+        Wait.Until(() => Children(client, "chromium").Count == 0, _device.Screen.Describe);
         Assert.Empty(client.Program.Errors);
     }
 
@@ -91,7 +91,7 @@ public sealed class VideoAndWebTests : IDisposable
 
         client.Program.Signal(signal);
 
-        Wait.Until(() => children.TrueForAll(child => child.HasEnded));
+        Wait.Until(() => children.TrueForAll(child => child.HasEnded), _device.Screen.Describe);
         Assert.Empty(Directory.GetFileSystemEntries(temporary.Path));
         Assert.Empty(Directory.GetFileSystemEntries(_device.DataPath("cache/web")));
     }

@@ -67,7 +67,7 @@ public class DamagedRecordTests
         var client = isAsking is null ? device.Start("--size", "320x180") : device.Start();
         if (isAsking is not null)
         {
-            Wait.Until(() => isAsking(client), () => client.Program.Transcript);
+            Wait.Until(() => isAsking(client), device.Screen.Describe);
             client.Confirm();
         }
 

@@ -21,7 +21,7 @@ public class StalledResponseTests
         }, times: 1);
 
         var client = device.Start();
-        Wait.Until(() => device.Network.RequestsFor(patch).Count > 0, () => client.Program.Transcript);
+        Wait.Until(() => device.Network.RequestsFor(patch).Count > 0, device.Screen.Describe);
         client.Program.WaitForOutput("Request timeout");
         client.Confirm();
         client.WaitForGame();

@@ -23,9 +23,9 @@ public sealed class ClientProcess(VirtualScreen screen, RunningProgram program)
     /// <summary>Waits until the game has started for the given time. Fails at once if the start-up does.</summary>
     public void WaitForGame(int start = 1)
     {
-        Wait.Until(() => GameStarts >= start || program.Transcript.Contains("Bootstrap failed"), () => program.Transcript);
+        Wait.Until(() => GameStarts >= start || program.Transcript.Contains("Bootstrap failed"), screen.Describe);
         if (GameStarts < start)
-            throw new InvalidOperationException(program.Transcript);
+            throw new InvalidOperationException($"The start-up failed:\n{screen.Describe()}");
     }
 
     /// <summary>Waits until a confirming button is drawn, and presses it with Enter.</summary>

@@ -42,8 +42,14 @@ public sealed class DesktopDevice : IDisposable
 
     public void Dispose()
     {
-        Screen.Dispose();
-        Server.Dispose();
-        _folder.Dispose();
+        try
+        {
+            Screen.Dispose();
+        }
+        finally
+        {
+            Server.Dispose();
+            _folder.Dispose();
+        }
     }
 }

@@ -7,14 +7,18 @@ namespace TestSupport;
 public sealed class RunningProgram : IDisposable
 {
     private readonly Process _process;
+    private readonly Func<string> _explain;
     private readonly ConcurrentQueue<string> _output = new();
     private readonly ConcurrentQueue<string> _errors = new();
+    private readonly ConcurrentQueue<string> _lines = new();
     private int _openStreams = 2;
 
-    public RunningProgram(ProcessStartInfo start)
+    /// <param name="explain">Tells why a wait on the program was in vain; by default, what it has written.</param>
+    public RunningProgram(ProcessStartInfo start, Func<string>? explain = null)
     {
         start.RedirectStandardOutput = start.RedirectStandardError = true;
         _process = Process.Start(start)!;
+        _explain = explain ?? (() => Transcript);
         Collect(_process.StandardOutput, _output);
         Collect(_process.StandardError, _errors);
     }
@@ -36,16 +40,25 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Waits until the text is in either stream. Fails at once when it no longer can come.</summary>
     public void WaitForOutput(string text)
     {
-        Wait.Until(() => IsFinished || Transcript.Contains(text), () => Transcript, text);
+        Wait.Until(() => IsFinished || Transcript.Contains(text), _explain, text);
         if (!Transcript.Contains(text))
-            throw new InvalidOperationException($"The program ended without writing \"{text}\":\n{Transcript}");
+            throw new InvalidOperationException($"The program ended without writing \"{text}\":\n{_explain()}");
     }
 
     /// <summary>Answers the exit code once the program, and whatever inherited its streams, has ended.</summary>
     public int WaitForExit()
     {
-        Wait.Until(() => IsFinished, () => Transcript, "the program's end");
+        Wait.Until(() => IsFinished, _explain, "the program's end");
         return _process.ExitCode;
+    }
+
+    /// <summary>Whether it runs, and the last lines that it wrote to either stream, in the order they came.</summary>
+    public string Tail(int lines)
+    {
+        var state = HasExited ? $"ended with {_process.ExitCode}" : "running";
+        var last = _lines.TakeLast(lines).Select(line => $"    {line}");
+        var name = Path.GetFileName(_process.StartInfo.FileName);
+        return string.Join('\n', [$"{name} (process {Id}, {state}):", .. last.DefaultIfEmpty("    nothing written")]);
     }
 
     /// <summary>Sends a signal, such as "TERM" or "INT", to this process alone.</summary>
@@ -71,7 +84,10 @@ public sealed class RunningProgram : IDisposable
         using (stream)
         {
             while (stream.ReadLine() is { } line)
+            {
                 lines.Enqueue(line);
+                _lines.Enqueue(line);
+            }
         }
 
         Interlocked.Decrement(ref _openStreams);

@@ -42,7 +42,7 @@ public sealed class ScreenWindow(VirtualScreen screen, string id)
         [CallerArgumentExpression(nameof(condition))] string waitingFor = "")
     {
         Screenshot? shot = null;
-        Wait.Until(() => TryCapture() is { } taken && condition(shot = taken), waitingFor: waitingFor);
+        Wait.Until(() => TryCapture() is { } taken && condition(shot = taken), screen.Describe, waitingFor);
         return shot!;
     }
 

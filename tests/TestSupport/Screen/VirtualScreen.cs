@@ -2,8 +2,11 @@ using System.Diagnostics;
 
 namespace TestSupport;
 
-/// <summary>An X display of its own with a window manager, on which real programs get real clicks and keys.</summary>
-public sealed class VirtualScreen : IDisposable
+/// <summary>
+/// An X display of its own with a window manager, on which real programs get real clicks and keys. Whatever fails while
+/// it is up, a wait, a tool or an assertion, tells what the screen showed and what its programs last wrote.
+/// </summary>
+public sealed partial class VirtualScreen : IDisposable
 {
     private readonly Stack<RunningProgram> _programs = new();
 
@@ -20,6 +23,7 @@ public sealed class VirtualScreen : IDisposable
         // manager starts, that switch is over before anybody holds a grab.
         Xdotool("key shift");
         Start("openbox", "--startup", "echo ready").WaitForOutput("ready");
+        AppDomain.CurrentDomain.FirstChanceException += NoteFailedAssertion;
     }
 
     /// <summary>The value of DISPLAY for programs on this screen.</summary>
@@ -31,14 +35,14 @@ public sealed class VirtualScreen : IDisposable
 
     public RunningProgram Start(ProcessStartInfo start)
     {
-        _programs.Push(new RunningProgram(OnThisScreen(start)));
+        _programs.Push(new RunningProgram(OnThisScreen(start), Describe));
         return _programs.Peek();
     }
 
     /// <summary>Waits until the program's window is shown and has the focus.</summary>
     public ScreenWindow WindowOf(RunningProgram program)
     {
-        Wait.Until(() => FocusedProcessId == program.Id, () => program.Transcript, "the program's window");
+        Wait.Until(() => FocusedProcessId == program.Id, Describe, "the program's window");
         return new ScreenWindow(this, Xdotool("getwindowfocus"));
     }
 
@@ -50,7 +54,7 @@ public sealed class VirtualScreen : IDisposable
         {
             try
             {
-                return int.TryParse(Xdotool("getwindowfocus getwindowpid"), out var id) ? id : null;
+                return int.TryParse(Query("xdotool", "getwindowfocus", "getwindowpid"), out var id) ? id : null;
             }
             catch (InvalidOperationException)
             {
@@ -60,19 +64,38 @@ public sealed class VirtualScreen : IDisposable
         }
     }
 
+    /// <exception cref="ScreenFailure">An assertion failed meanwhile; it is inside, with what was seen.</exception>
     public void Dispose()
     {
+        AppDomain.CurrentDomain.FirstChanceException -= NoteFailedAssertion;
         while (_programs.Count > 1)
             _programs.Pop().Dispose();
 
         // Asked to end, the server removes its socket.
-        using var server = _programs.Pop();
-        server.Signal("TERM");
-        server.WaitForExit();
+        using (var server = _programs.Pop())
+        {
+            server.Signal("TERM");
+            server.WaitForExit();
+        }
+
+        ThrowFailedAssertion();
     }
 
-    internal string Xdotool(string command) =>
-        System.Text.Encoding.UTF8.GetString(Run("xdotool", command.Split(' '))).Trim();
+    /// <summary>Runs xdotool for an action, such as a click, that fails the test if it misses the screen.</summary>
+    internal string Xdotool(string command)
+    {
+        try
+        {
+            return Query("xdotool", command.Split(' '));
+        }
+        catch (InvalidOperationException failure)
+        {
+            throw new InvalidOperationException($"{failure.Message}\n{Describe()}");
+        }
+    }
+
+    private string Query(string tool, params string[] arguments) =>
+        System.Text.Encoding.UTF8.GetString(Run(tool, arguments)).Trim();
 
     /// <summary>Runs a tool to its end, and answers what it printed.</summary>
     /// <exception cref="InvalidOperationException">It failed, as a key or click that never reached the screen.</exception>
