@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Measures the client's speed and memory, prints the table, and exits with 1 if a figure misses its limit.
 #   run.sh [chain] [start] [awaits] [queue] [idle]    all of them by default
-# Each row of the client is measured on all cores and on two of them. It takes about twenty minutes and 3 GiB of the
+# Each row of the client is measured on all cores and on two of them. It takes about fifteen minutes and 3 GiB of the
 # temporary folder, and wants a Linux machine with at least two cores and nothing else to do.
 set -euo pipefail
 cd "$(dirname "$0")/.."

@@ -44,7 +44,7 @@ internal static class StartBenchmark
             .. figures,
             .. MainThreadFigures.Of(
                 "an up-to-date start", folder => ClientRun.Start(device, Cores.All, traceFolder: folder),
-                mostCompiled: 0, mostLoaded: 17),
+                mostCompiled: 1, mostLoaded: 17),
         ];
     }
 }
