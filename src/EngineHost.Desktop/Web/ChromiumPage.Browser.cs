@@ -85,12 +85,14 @@ internal sealed partial class ChromiumPage
                     Fail($"The server answered {status}.");
                 break;
             case "Page.frameNavigated" when Text(data.GetProperty("frame"), "id") == _mainFrameId:
-                _hasArrived = true;
-                // After the answer to the first navigation, which names the network's error when it failed; the error
-                // page's report may come before it.
-                if (Text(data.GetProperty("frame"), "unreachableUrl") is { } address)
+                // The browser's own error page counts for nothing, neither its load nor its pictures, so that none of
+                // it comes before the failure. That waits for the answer to the first navigation, which names the
+                // network's error; the error page's report may come before it.
+                var unreachable = Text(data.GetProperty("frame"), "unreachableUrl");
+                _hasArrived = unreachable is null;
+                if (unreachable is not null)
                     _isNavigateAnswered.Task.ContinueWith(
-                        _ => Fail($"{address} could not be loaded."), TaskScheduler.Default).Forget();
+                        _ => Fail($"{unreachable} could not be loaded."), TaskScheduler.Default).Forget();
                 // Asks for a fresh picture: those that came before the page are dropped.
                 WhileOpen(() => ShowAt(_viewport));
                 break;
