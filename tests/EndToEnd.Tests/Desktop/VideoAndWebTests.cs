@@ -45,8 +45,13 @@ public sealed class VideoAndWebTests : IDisposable
         Wait.Until(() => Children(client, "ffmpeg").Count == 1, _device.Screen.Describe);
         var decoder = Children(client, "ffmpeg")[0];
 
-        window.Scroll(OnThePage.X, OnThePage.Y, notches: 5);
-        WaitFor(window, Color.Magenta, OnThePage);
+        // The browser may drop the wheel's first notches while the page still settles in, so the test scrolls again
+        // as a player would; the page ends at the link, so more notches change nothing once they have come.
+        Wait.Until(() =>
+        {
+            window.Scroll(OnThePage.X, OnThePage.Y, notches: 5);
+            return window.Capture().Shows(Color.Magenta, OnThePage.X, OnThePage.Y);
+        }, _device.Screen.Describe);
         foreach (var close in new Action[] { () => window.Press("Escape"), () => Click(window, CloseButton) })
         {
             Click(window, OnThePage);
