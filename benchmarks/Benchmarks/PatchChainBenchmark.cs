@@ -8,10 +8,12 @@ internal static class PatchChainBenchmark
 {
     public const string ServeVerb = "--serve-chain";
 
+    public static Release Large => PatchContent.Chain(512 << 20, fileCount: 1750);
+
     public static IEnumerable<Figure> Run()
     {
         Console.Error.WriteLine("Building the patches...");
-        using var large = new DesktopDevice(PatchContent.Chain(512 << 20, fileCount: 1750));
+        using var large = new DesktopDevice(Large);
 
         // Paced, so that the small chain too lasts until the login video has drawn: its frame buffers are a fixed cost
         // of every run that outlasts the first second, and not of the chain's size.

@@ -10,10 +10,16 @@ if (args is [Floor.ChainVerb, .. var addresses])
     return 0;
 }
 
-// Serves the large chain until Enter, for a traced client started by hand.
-if (args is [PatchChainBenchmark.ServeVerb, var folder])
+// Serves the large chain or the start's release until Enter, for a traced client started by hand.
+var served = args switch
 {
-    using var server = new BackendServer(folder, PatchContent.Chain(512 << 20, fileCount: 1750));
+    [PatchChainBenchmark.ServeVerb, _] => PatchChainBenchmark.Large,
+    [StartBenchmark.ServeVerb, _] => StartBenchmark.Sample,
+    _ => null,
+};
+if (served is not null)
+{
+    using var server = new BackendServer(args[1], served);
     Console.WriteLine(server.PackageFolder);
     Console.ReadLine();
     return 0;

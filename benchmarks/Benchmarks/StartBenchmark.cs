@@ -9,11 +9,15 @@ namespace Benchmarks;
 /// </summary>
 internal static class StartBenchmark
 {
+    public const string ServeVerb = "--serve-start";
+
+    public static Release Sample => Release.Sample() with { HasVideo = true };
+
     public static IEnumerable<Figure> Run()
     {
         Console.Error.WriteLine("Compiling a game of a real size...");
-        using var device = new DesktopDevice(Release.Sample() with { HasVideo = true });
-        using var sized = new DesktopDevice(SizedGame.Release(Release.Sample() with { HasVideo = true }));
+        using var device = new DesktopDevice(Sample);
+        using var sized = new DesktopDevice(SizedGame.Release(Sample));
         ClientRun.Install(device, Cores.All);
         ClientRun.Install(sized, Cores.All);
 
