@@ -80,6 +80,17 @@ public sealed class ZipExtractorTests : IDisposable
         Assert.Equal("older", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder["out"]))));
     }
 
+    [Fact]
+    public void A_damaged_archive_puts_none_of_its_files_in_place_and_leaves_no_draft()
+    {
+        Extract(Archive.Of(("a", "older")));
+
+        var damaged = Archive.Replace(Archive.Of(("a", "newer"), ("b", "content")), "content", "c0ntent");
+        Assert.Equal(ZipExtractor.BadArchive, Extract(damaged));
+
+        Assert.Equal("older", File.ReadAllText(Assert.Single(Directory.GetFiles(_folder["out"]))));
+    }
+
     private int Extract(byte[] archive)
     {
         File.WriteAllBytes(_folder["a.zip"], archive);

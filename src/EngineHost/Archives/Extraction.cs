@@ -6,77 +6,109 @@ using EngineHost.Platform;
 
 namespace EngineHost.Archives;
 
-/// <summary>One run of the extractor: several threads, each taking the next file of the plan.</summary>
+/// <summary>
+/// One run of the extractor: several threads write every file as a draft, then flush the drafts to the disk, and then
+/// each draft takes its file's name. A flush right after each file's write waited for the disk with that file alone;
+/// many at once share its writes.
+/// </summary>
 internal sealed class Extraction(
     string archivePath, ExtractionPlan plan, int[] filesDone, ulong[] bytesDone, CancellationToken shutdown)
 {
     private const int BufferSize = 256 * 1024;
 
-    // More than a small machine's cores: each file's flush to the disk leaves its thread waiting, not computing.
+    // More than a small machine's cores: each flush leaves its thread waiting for the disk, not computing.
     private const int MaxThreads = 4;
-
-    private int _taken;
-    private ExceptionDispatchInfo? _firstFailure;
 
     public void Run()
     {
         foreach (var folder in plan.Folders)
             Directory.CreateDirectory(folder);
 
+        try
+        {
+            OnThreads(files =>
+            {
+                // Its own, since an open archive has one position in the file.
+                using var archive = ZipFile.OpenRead(archivePath);
+                var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
+                try
+                {
+                    foreach (var (entry, path) in files)
+                        Write(archive.Entries[entry], DraftOf(path), buffer);
+                }
+                finally
+                {
+                    ArrayPool<byte>.Shared.Return(buffer);
+                }
+            });
+            OnThreads(files =>
+            {
+                foreach (var (_, path) in files)
+                    Flush(DraftOf(path));
+            });
+
+            foreach (var (_, path) in plan.Files)
+            {
+                File.Move(DraftOf(path), path, overwrite: true);
+                Interlocked.Increment(ref filesDone[0]);
+            }
+        }
+        catch
+        {
+            foreach (var (_, path) in plan.Files)
+                File.Delete(DraftOf(path));
+            throw;
+        }
+    }
+
+    private string DraftOf(string path) => path + plan.DraftEnding;
+
+    /// <summary>
+    /// Hands the plan's files out to threads a little below the main thread, which on a small machine would otherwise
+    /// wait for a core behind these, until they are all taken or one thread has failed.
+    /// </summary>
+    private void OnThreads(Action<IEnumerable<(int Entry, string Path)>> work)
+    {
+        var taken = 0;
+        ExceptionDispatchInfo? firstFailure = null;
         var threads = Enumerable.Range(0, Math.Min(MaxThreads, plan.Files.Length))
             .Select(_ => new Thread(Work) { Name = "zip", IsBackground = true })
             .ToList();
         threads.ForEach(thread => thread.Start());
         threads.ForEach(thread => thread.Join());
-        _firstFailure?.Throw();
-    }
+        firstFailure?.Throw();
 
-    private void Work()
-    {
-        // A little below the main thread, which on a small machine would otherwise wait for a core behind these.
-        ThreadNiceness.Lower(5);
-        var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-        try
+        void Work()
         {
-            // Its own, since an open archive has one position in the file.
-            using var archive = ZipFile.OpenRead(archivePath);
-            while (_firstFailure is null && Interlocked.Increment(ref _taken) - 1 is var next && next < plan.Files.Length)
+            ThreadNiceness.Lower(5);
+            try
             {
-                var (entry, path) = plan.Files[next];
-                ExtractFile(archive.Entries[entry], path, buffer);
-                Interlocked.Increment(ref filesDone[0]);
+                work(Untaken());
+            }
+            catch (Exception failure)
+            {
+                Interlocked.CompareExchange(ref firstFailure, ExceptionDispatchInfo.Capture(failure), null);
             }
         }
-        catch (Exception failure)
+
+        IEnumerable<(int Entry, string Path)> Untaken()
         {
-            Interlocked.CompareExchange(ref _firstFailure, ExceptionDispatchInfo.Capture(failure), null);
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
+            while (firstFailure is null && Interlocked.Increment(ref taken) - 1 is var next && next < plan.Files.Length)
+                yield return plan.Files[next];
         }
     }
 
-    private void ExtractFile(ZipArchiveEntry entry, string path, byte[] buffer)
+    private void Write(ZipArchiveEntry entry, string draft, byte[] buffer)
     {
-        var draft = path + plan.DraftEnding;
-        try
-        {
-            using (var target = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                CopyChecked(entry, target, buffer);
+        using var target = new FileStream(draft, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        CopyChecked(entry, target, buffer);
+    }
 
-                // File by file: a flush of the whole disk would also write out the archives, which are soon deleted.
-                target.Flush(flushToDisk: true);
-            }
-
-            File.Move(draft, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(draft);
-            throw;
-        }
+    // File by file: a flush of the whole disk would also write out the archives, which are soon deleted.
+    private static void Flush(string draft)
+    {
+        using var written = new FileStream(draft, FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0);
+        written.Flush(flushToDisk: true);
     }
 
     // The zip reader itself checks neither the length nor the CRC-32.

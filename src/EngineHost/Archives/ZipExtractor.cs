@@ -33,8 +33,9 @@ public sealed class ZipExtractor
     }
 
     /// <summary>
-    /// Unpacks the archive over the folder, keeping the first element of each counter up to date. A file appears only
-    /// when it is whole and its CRC-32 is right, and nothing is written when a name would lie outside the folder.
+    /// Unpacks the archive over the folder, keeping the first element of each counter up to date. Its files appear only
+    /// once every one of them is whole and its CRC-32 right, and nothing is written when a name would lie outside the
+    /// folder.
     /// After a success the files are on the disk, where a power cut does not undo them. No file that was there before
     /// is replaced but by the archive's own. While it runs, a note beside the archive names the drafts.
     /// </summary>
