@@ -7,7 +7,9 @@ namespace EngineHost;
 internal sealed class MainThreadContext : SynchronizationContext
 {
     private readonly Lock _gate = new();
-    private readonly ManualResetEventSlim _hasPosted = new();
+    // Without spinning: a spin yields the core now and then, and a thread that yields to busy workers waits behind
+    // each of them for its turn, long past the frame that it waits for.
+    private readonly ManualResetEventSlim _hasPosted = new(initialState: false, spinCount: 0);
     private readonly Queue<(SendOrPostCallback Callback, object? State)> _posted = new();
     private bool _isClosed;
 
