@@ -35,9 +35,8 @@ public sealed class ZipExtractor
     /// <summary>
     /// Unpacks the archive over the folder, keeping the first element of each counter up to date. Its files appear only
     /// once every one of them is whole and its CRC-32 right, and nothing is written when a name would lie outside the
-    /// folder.
-    /// After a success the files are on the disk, where a power cut does not undo them. No file that was there before
-    /// is replaced but by the archive's own. While it runs, a note beside the archive names the drafts.
+    /// folder. After a success the files are on the disk, where a power cut does not undo them. No file that was there
+    /// before is replaced but by the archive's own. While it runs, a note beside the archive names the drafts.
     /// </summary>
     /// <param name="keptFile">A file, relative to the folder, that the archive may not replace.</param>
     /// <returns><see cref="Success"/> or <see cref="BadArchive"/>. A failure of the disk is thrown.</returns>
