@@ -10,8 +10,8 @@ internal sealed class DisplayList
 {
     private List<DrawStep> _steps = [];
     private List<DrawStep> _previous = [];
+    private readonly Stack<(int Index, SKRect? Area)> _openFades = new();
     private SKRect _area;
-    private int _openFades;
 
     public bool HasChanged => !_steps.SequenceEqual(_previous);
 
@@ -19,15 +19,32 @@ internal sealed class DisplayList
     {
         (_steps, _previous) = (_previous, _steps);
         _steps.Clear();
-        (_area, _openFades) = (SKRect.Create(size.Width, size.Height), 0);
+        _openFades.Clear();
+        _area = SKRect.Create(size.Width, size.Height);
     }
 
-    /// <summary>A step that hides the whole image replaces those before it, so a hidden video costs no drawing.</summary>
+    /// <summary>
+    /// A step that hides the whole image replaces those before it, so a hidden video costs no drawing. A fade learns
+    /// the area of its steps when it ends.
+    /// </summary>
     public void Add(DrawStep step)
     {
-        _openFades += step switch { BeginFadeStep => 1, EndFadeStep => -1, _ => 0 };
-        if (_openFades == 0 && step.Hides(_area))
-            _steps.Clear();
+        switch (step)
+        {
+            case BeginFadeStep:
+                _openFades.Push((_steps.Count, SKRect.Empty));
+                break;
+            case EndFadeStep when _openFades.TryPop(out var fade):
+                _steps[fade.Index] = (BeginFadeStep)_steps[fade.Index] with { Area = fade.Area };
+                Widen(fade.Area);
+                break;
+            default:
+                if (_openFades.Count == 0 && step.Hides(_area))
+                    _steps.Clear();
+                Widen(step.Bounds);
+                break;
+        }
+
         _steps.Add(step);
     }
 
@@ -39,5 +56,11 @@ internal sealed class DisplayList
         canvas.Clear(background);
         foreach (var step in _steps)
             step.Draw(canvas);
+    }
+
+    private void Widen(SKRect? area)
+    {
+        if (_openFades.TryPop(out var fade))
+            _openFades.Push(fade with { Area = SkiaConversions.Around(fade.Area, area) });
     }
 }

@@ -50,10 +50,11 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the common kinds of step once, out of sight, before any frame needs them.</summary>
-    public void Rehearse()
+    /// <param name="display">The image that the next frame draws, all of which it draws again.</param>
+    public void Rehearse(SKCanvas display)
     {
         if (_context is not null)
-            Rehearsal.Run(_context, _fonts);
+            Rehearsal.Run(_context, _fonts, display);
     }
 
     public void Blit(RenderTexture source, RenderTexture destination, Material? material)

@@ -13,4 +13,11 @@ internal static class SkiaConversions
         new(MathF.Round(rect.Left), MathF.Round(rect.Top), MathF.Round(rect.Right), MathF.Round(rect.Bottom));
 
     public static SKRect Bounds(this Texture texture) => SKRect.Create(texture.Width, texture.Height);
+
+    /// <summary>The smallest rectangle around both, where null stands for anywhere and an empty one adds nothing.</summary>
+    public static SKRect? Around(SKRect? one, SKRect? other) =>
+        one is not { } a || other is not { } b ? null
+        : a.IsEmpty ? b
+        : b.IsEmpty ? a
+        : SKRect.Union(a, b);
 }

@@ -68,13 +68,14 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
         try
         {
             // Before the first image, whose time it adds to, so that the first frames of a fade do not.
+            var display = _surface.CanvasOf(PixelSize);
             if (!_hasRehearsed)
             {
                 _hasRehearsed = true;
-                _renderer.Rehearse();
+                _renderer.Rehearse(display);
             }
 
-            if (_renderer.Render(_surface.CanvasOf(PixelSize), _isImageLost))
+            if (_renderer.Render(display, _isImageLost))
                 _surface.Present();
             _isImageLost = false;
         }

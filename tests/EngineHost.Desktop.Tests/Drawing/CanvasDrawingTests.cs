@@ -50,6 +50,27 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_faded_group_keeps_all_that_it_draws_shadows_borders_and_underlines_too()
+    {
+        _easel.Add(new Image());
+        var group = _easel.Add(new FadeGroup { Opacity = 1 });
+        var panel = _easel.Add(new Image { Color = Color.Lime, CornerRadius = 10 }, new(20, 20, 40, 40), group);
+        (panel.BorderWidth, panel.BorderColor, panel.ShadowRadius) = (3, Color.Red, 10);
+        _easel.Add(new Label { Text = "Wg <link=a>jy</link>", HasShadow = true, Color = Color.Blue }, new(90, 30, 60, 30), group);
+        _easel.Draw();
+        var opaque = _easel.Pixels;
+
+        // Just short of opaque, the group is drawn apart and then laid over the rest.
+        group.Opacity = 0.999f;
+        _easel.Draw();
+
+        var differences = opaque.Zip(_easel.Pixels, (one, other) =>
+            Math.Max(Math.Abs(one.Red - other.Red), Math.Max(Math.Abs(one.Green - other.Green), Math.Abs(one.Blue - other.Blue))));
+        Assert.InRange(differences.Max(), 0, 2);
+        Assert.InRange(_easel[40, 63].Red, 100, 240);
+    }
+
+    [Fact]
     public void A_button_is_lighter_under_the_pointer_darker_when_pressed_and_grey_when_off()
     {
         var button = _easel.Add(new Button());

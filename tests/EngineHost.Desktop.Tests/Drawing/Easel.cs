@@ -42,6 +42,8 @@ internal sealed class Easel : IDisposable
 
     public SKColor this[int x, int y] => _pixels.GetPixel(x, y);
 
+    public SKColor[] Pixels => _pixels.Pixels;
+
     public int Count(Func<SKColor, bool> matches) => _pixels.Pixels.Count(matches);
 
     public void AssertShows(Color expected, int x, int y)

@@ -26,6 +26,9 @@ internal sealed record BoxStep(SKRect Rect, SKColor Color) : DrawStep
             DrawBorder(canvas, shape);
     }
 
+    // The shadow is clipped to its sides around the box, and an edge's smoothing takes a pixel.
+    public override SKRect? Bounds => SKRect.Inflate(Rect, ShadowRadius * 2 + 1, ShadowRadius * 2 + 1);
+
     public override bool Hides(SKRect area) =>
         this is { Color.Alpha: 255, BottomColor: null or { Alpha: 255 }, FillAmount: 1, CornerRadius: 0 }
         && Picture is null or { IsOpaque: true }

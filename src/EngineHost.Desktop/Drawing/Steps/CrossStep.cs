@@ -17,4 +17,6 @@ internal sealed record CrossStep(SKRect Rect, SKColor Color) : DrawStep
         canvas.DrawLine(Rect.Left, Rect.Top, Rect.Right, Rect.Bottom, paint);
         canvas.DrawLine(Rect.Right, Rect.Top, Rect.Left, Rect.Bottom, paint);
     }
+
+    public override SKRect? Bounds => SKRect.Inflate(Rect, Rect.Width / 14 + 1, Rect.Width / 14 + 1);
 }

@@ -27,6 +27,8 @@ internal sealed record MaterialStep(SKRect Rect, SKRuntimeEffect Effect, float?[
         Array.ForEach(inputs, input => input.Dispose());
     }
 
+    public override SKRect? Bounds => Rect;
+
     public bool Equals(MaterialStep? other) =>
         other is not null
         && (Rect, Effect) == (other.Rect, other.Effect)

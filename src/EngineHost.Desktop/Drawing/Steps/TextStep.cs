@@ -24,6 +24,9 @@ internal sealed record TextStep(TextLayout Layout, SKPoint Origin, SKColor Color
         }
     }
 
+    public override SKRect? Bounds =>
+        Layout.Runs.Aggregate((SKRect?)SKRect.Empty, (area, run) => SkiaConversions.Around(area, BoundsOf(run)));
+
     // The blurred glyphs stay in Skia's glyph cache, so each is blurred only once.
     private void DrawShadow(SKCanvas canvas, TextRun run)
     {
@@ -37,6 +40,16 @@ internal sealed record TextStep(TextLayout Layout, SKPoint Origin, SKColor Color
     {
         var own = run.Tags.Color?.ToSkia() ?? (run.Tags.Link is null ? Color.WithAlpha(255) : LinkColor);
         return Tint.Apply(own.WithAlpha((byte)(own.Alpha * Color.Alpha / 255)));
+    }
+
+    // A shadow reaches three times its blur's size beyond the glyphs, and lies lower by its offset.
+    private SKRect BoundsOf(TextRun run)
+    {
+        var glyphs = run.Glyphs.Bounds;
+        glyphs.Offset(Origin);
+        var reach = (HasShadow ? run.FontSize * 0.3f + MathF.Ceiling(run.FontSize / 20) : 0) + 1;
+        var area = SKRect.Inflate(glyphs, reach, reach);
+        return run.Tags.Link is null ? area : SKRect.Union(area, UnderlineOf(run));
     }
 
     private SKRect UnderlineOf(TextRun run) => SKRect.Create(
