@@ -20,9 +20,9 @@ namespace Framework;
 /// </summary>
 public static class WarmUp
 {
-    // Half of the cores, two at least and four at most: below the process's priority, they take only what the start-up
-    // leaves.
-    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 2, 4);
+    // Half of the cores, one at least and four at most: below the process's priority, they take only what the start-up
+    // leaves. On two cores a second thread took the drawing's share of them, and the start waited for its frames.
+    private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
     // What is not done by then would come too late to help.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
