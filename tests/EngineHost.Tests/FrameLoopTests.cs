@@ -116,6 +116,14 @@ public sealed class FrameLoopTests
         host.Host.WaitForNextFrame(TimeSpan.FromSeconds(1));
         Assert.Equal(["first", "second", "third", "fourth"], _log);
 
+        // A frame after a wait leaves what came since to the next wait; one that had no time to wait runs its share.
+        host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(1));
+        Host.Loop.Post(() => _log.Add("fifth"));
+        host.RunFrames();
+        Assert.Equal(["first", "second", "third", "fourth"], _log);
+        host.RunFrames();
+        Assert.Equal(["first", "second", "third", "fourth", "fifth"], _log);
+
         void SpendAShare(string name)
         {
             _log.Add(name);

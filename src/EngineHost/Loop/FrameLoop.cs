@@ -12,15 +12,17 @@ public sealed class FrameLoop
     private readonly DelayList _delays = new();
     private readonly DelayList _lateDelays = new();
     private readonly List<Routine> _routines = [];
+    private bool _hasWaited;
 
     internal FrameLoop()
     {
     }
 
     /// <summary>
-    /// The main thread's time for posted work at the start of a frame. Once it is spent, the rest waits for the wait
-    /// before the next frame, so that many continuations that come back at once, as over a fast network, cannot hold
-    /// one frame. Each frame runs at least one.
+    /// The main thread's time for posted work at the start of a frame that had no time to wait before it, as when the
+    /// drawing takes longer than a frame. Once it is spent, the rest waits for the next wait or frame, so that many
+    /// continuations that come back at once, as over a fast network, cannot hold one frame. Each such frame runs at
+    /// least one.
     /// </summary>
     public static readonly TimeSpan PostedWorkShare = TimeSpan.FromMilliseconds(1.5);
 
@@ -39,8 +41,9 @@ public sealed class FrameLoop
     public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>
-    /// Runs the action on the main thread while the loop waits for the next frame or at its start; later, in order, when
-    /// that frame's <see cref="PostedWorkShare"/> is spent. Any thread may call it.
+    /// Runs the action on the main thread while the loop waits for the next frame, or at the start of a frame that had
+    /// no time to wait; later, in order, when that frame's <see cref="PostedWorkShare"/> is spent. Any thread may call
+    /// it.
     /// </summary>
     public void Post(Action action) => _context.Post(static state => ((Action)state!)(), action);
 
@@ -67,13 +70,11 @@ public sealed class FrameLoop
         Time += step;
         DeltaTime = (float)step.TotalSeconds;
 
-        // Only what was posted before the frame began, so that work which posts itself cannot hold it.
-        var started = Stopwatch.GetTimestamp();
-        for (var count = _context.Count; count > 0 && _context.RunNext(); count--)
-        {
-            if (Stopwatch.GetElapsedTime(started) >= PostedWorkShare)
-                break;
-        }
+        // After a wait, what came since is left to the next one: run here, it would hold up the frame that a player
+        // waits for, where the wait has idle time for it.
+        if (!_hasWaited)
+            RunPostedShare();
+        _hasWaited = false;
     }
 
     /// <summary>
@@ -83,6 +84,7 @@ public sealed class FrameLoop
     internal void RunPostedWhileWaiting(TimeSpan timeout)
     {
         Enter();
+        _hasWaited = timeout > TimeSpan.Zero;
         var started = Stopwatch.GetTimestamp();
         for (var left = timeout; left > TimeSpan.Zero && _context.WaitForPosted(left);
              left = timeout - Stopwatch.GetElapsedTime(started))
@@ -119,4 +121,15 @@ public sealed class FrameLoop
     }
 
     internal void Leave() => SynchronizationContext.SetSynchronizationContext(_outerContext);
+
+    // Only what was posted before the frame began, so that work which posts itself cannot hold it.
+    private void RunPostedShare()
+    {
+        var started = Stopwatch.GetTimestamp();
+        for (var count = _context.Count; count > 0 && _context.RunNext(); count--)
+        {
+            if (Stopwatch.GetElapsedTime(started) >= PostedWorkShare)
+                break;
+        }
+    }
 }
