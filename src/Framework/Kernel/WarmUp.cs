@@ -2,6 +2,7 @@ using Core.IO;
 using EngineHost;
 using EngineHost.Net;
 using EngineHost.Platform;
+using Framework.AudioPackage;
 using Framework.Download;
 using Framework.Files;
 using Framework.Patch;
@@ -90,11 +91,14 @@ public static class WarmUp
         string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
         Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
         Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
+
+        // What every start runs after the version check, an update or not: the remote files' check and the voices.
+        Type[] checks = [typeof(RemoteFileSystem), typeof(AudioPackageModule)];
         Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
-                || records.Contains(type),
+                || checks.Contains(type) || records.Contains(type),
             prepare, stop);
     }
 
