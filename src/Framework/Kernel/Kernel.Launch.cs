@@ -64,7 +64,11 @@ public sealed partial class Kernel
         }
         catch (Exception failure) when (failure is BadImageFormatException or CryptoException or ArgumentException)
         {
+            // The start-up ends here, so the player is told, as of a launcher that is not there, and not left with the
+            // boot screen.
             isDamaged = true;
+            if (!IsOvertaken)
+                QuitAfterCorruptionConfirm().Forget(Logger.Error);
             throw;
         }
         finally

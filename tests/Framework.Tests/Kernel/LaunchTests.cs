@@ -31,7 +31,7 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
-    public void A_library_that_differs_from_its_digest_is_refused()
+    public void A_library_that_differs_from_its_digest_is_refused_and_either_button_quits()
     {
         WriteEnciphered(_device.PackagePath("code/Game.dll"), [.. Code.Libraries[0].Content, 0]);
 
@@ -39,6 +39,9 @@ public sealed class LaunchTests : IDisposable
 
         Assert.Contains("assembly integrity checked failed: code/Game.dll", _device.RunUntilStartupFails());
         Assert.Null(EngineHost.Host.Code.FindType("Game.OnlineApplication"));
+        Assert.True(_device.Shows(Kernel.Texts.AppFileCorrupted));
+        _device.Press(Kernel.Texts.Confirm);
+        _device.RunUntilQuit();
     }
 
     [Fact]
