@@ -14,7 +14,9 @@ internal static class SkiaConversions
 
     public static SKRect Bounds(this Texture texture) => SKRect.Create(texture.Width, texture.Height);
 
-    /// <summary>The smallest rectangle around both, where null stands for anywhere and an empty one adds nothing.</summary>
+    /// <summary>
+    /// The smallest rectangle around both, where null stands for anywhere and an empty one adds nothing.
+    /// </summary>
     public static SKRect? Around(SKRect? one, SKRect? other) =>
         one is not { } a || other is not { } b ? null
         : a.IsEmpty ? b

@@ -76,7 +76,8 @@ internal static class FirstUseWarmUp
         ReadGameManifest();
 
         // The SDK's answers are read as loose JSON, through the serializer's own contract for it and its writer.
-        _ = SdkJson.ParseObject("""{ "ret": "0", "list": [1, "a", null], "youth_msg": { "limitType": 0 } }""")?.Text("list");
+        const string answer = """{ "ret": "0", "list": [1, "a", null], "youth_msg": { "limitType": 0 } }""";
+        _ = SdkJson.ParseObject(answer)?.Text("list");
 
         foreach (var fill in Records)
         {

@@ -50,13 +50,14 @@ public sealed class CanvasDrawingTests : IDisposable
     }
 
     [Fact]
-    public void A_faded_group_keeps_all_that_it_draws_shadows_borders_and_underlines_too()
+    public void A_group_just_short_of_opaque_draws_as_it_does_opaque_shadows_and_all()
     {
         _easel.Add(new Image());
         var group = _easel.Add(new FadeGroup { Opacity = 1 });
         var panel = _easel.Add(new Image { Color = Color.Lime, CornerRadius = 10 }, new(20, 20, 40, 40), group);
         (panel.BorderWidth, panel.BorderColor, panel.ShadowRadius) = (3, Color.Red, 10);
-        _easel.Add(new Label { Text = "Wg <link=a>jy</link>", HasShadow = true, Color = Color.Blue }, new(90, 30, 60, 30), group);
+        var label = new Label { Text = "Wg <link=a>jy</link>", HasShadow = true, Color = Color.Blue };
+        _easel.Add(label, new(90, 30, 60, 30), group);
         _easel.Draw();
         var opaque = _easel.Pixels;
 
@@ -64,8 +65,10 @@ public sealed class CanvasDrawingTests : IDisposable
         group.Opacity = 0.999f;
         _easel.Draw();
 
-        var differences = opaque.Zip(_easel.Pixels, (one, other) =>
-            Math.Max(Math.Abs(one.Red - other.Red), Math.Max(Math.Abs(one.Green - other.Green), Math.Abs(one.Blue - other.Blue))));
+        var differences = opaque.Zip(_easel.Pixels, (one, other) => new[]
+        {
+            Math.Abs(one.Red - other.Red), Math.Abs(one.Green - other.Green), Math.Abs(one.Blue - other.Blue),
+        }.Max());
         Assert.InRange(differences.Max(), 0, 2);
         Assert.InRange(_easel[40, 63].Red, 100, 240);
     }
