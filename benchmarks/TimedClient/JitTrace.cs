@@ -19,6 +19,7 @@ internal sealed partial class JitTrace : EventListener
     private readonly List<(DateTime Begun, DateTime Ended, bool IsTimed, TimeSpan Work)> _frames = [];
     private readonly int _mainThread = GetThreadId();
     private DateTime _begun;
+    private DateTime _counted = DateTime.MaxValue;
 
     private JitTrace()
     {
@@ -29,13 +30,19 @@ internal sealed partial class JitTrace : EventListener
 
     public void BeginFrame() => _begun = DateTime.UtcNow;
 
+    /// <summary>
+    /// From now on the main thread's compilations and loads count: the frame in which the version check begins may
+    /// hold steps of the start before it.
+    /// </summary>
+    public void BeginCounting() => _counted = DateTime.UtcNow;
+
     /// <param name="work">The main thread's work in the frame's start and updates.</param>
     public void EndFrame(bool isTimed, TimeSpan work) => _frames.Add((_begun, DateTime.UtcNow, isTimed, work));
 
     /// <summary>
     /// Writes the timed frames that compiled or loaded anything, longest first, after the totals, and answers what the
-    /// main thread compiled and loaded in their starts and updates up to the game's start, which leaves the drawing
-    /// and the game's own code out.
+    /// main thread compiled and loaded in their starts and updates from the version check up to the game's start, which
+    /// leaves the drawing and the game's own code out.
     /// </summary>
     public (List<string> Compiled, List<string> Loaded) Write()
     {
@@ -57,7 +64,8 @@ internal sealed partial class JitTrace : EventListener
             .OrderByDescending(frame => frame.Milliseconds))
         {
             lines.Add($"\n{milliseconds:F2} ms");
-            lines.AddRange(found.Select(entry => "  " + entry.What));
+            lines.AddRange(found.Select(entry =>
+                (entry.At < _counted ? "  before the version check: " : "  ") + entry.What));
         }
 
         var folder = Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE")!;
@@ -65,8 +73,8 @@ internal sealed partial class JitTrace : EventListener
         File.WriteAllLines(Path.Combine(folder, $"{Environment.ProcessId}.txt"), lines);
 
         // Up to the game's first code: the runtime's compilations for the game's own async methods bear no game name.
-        var kernels = frames.SelectMany(frame => frame.Events).Select(entry => entry.What)
-            .TakeWhile(what => !GameCode().IsMatch(what)).ToList();
+        var kernels = frames.SelectMany(frame => frame.Events).Where(entry => entry.At >= _counted)
+            .Select(entry => entry.What).TakeWhile(what => !GameCode().IsMatch(what)).ToList();
         return ([.. kernels.Where(what => what.StartsWith("jit "))], [.. kernels.Where(what => what.StartsWith("type "))]);
     }
 

@@ -71,6 +71,7 @@ void ListenTo(Kernel kernel)
         (module as IPatchModule)?.OnAppVersionCheck += () =>
         {
             timings.VersionCheckBegun = Stopwatch.GetTimestamp();
+            trace?.BeginCounting();
             memory?.Mark("update");
         };
     kernel.OnGameStarted += () => timings.GameStarted = Stopwatch.GetTimestamp();
