@@ -18,13 +18,15 @@ public sealed partial class Kernel
 
     protected override void OnFirstFrame()
     {
-        // The process's first full collection stops every thread for longer than a frame, copying all that the start
-        // has built so far; made here, after the first picture and before the first step, it is not one of the
-        // update's frames, and the collections that come later have little left to copy. Asked for in the background
-        // instead, it left the update a later full collection that stopped every thread for up to 16 ms.
-        GC.Collect();
         Bootstrap(IsEditor() ? new BootstrapEditor() : new BootstrapMobile())
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
+
+        // The process's first full collection stops every thread for longer than a frame, copying all that the start
+        // has built so far; made here, after the first picture and once the first step waits for its first answer, it
+        // is not one of the update's frames, the server answers meanwhile, and the collections that come later have
+        // little left to copy. Asked for in the background instead, it left the update a later full collection that
+        // stopped every thread for up to 16 ms.
+        GC.Collect();
     }
 
     private async Task Bootstrap(IBootstrapCode flow)
