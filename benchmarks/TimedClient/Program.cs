@@ -22,10 +22,10 @@ EngineConsole.Written += entry =>
         timings.GameWorkDone = Stopwatch.GetTimestamp();
 };
 
-ClientApplication.Prepare();
+var settings = new HostSettings { PackageFolder = args[0], DataFolder = args[1] };
+ClientApplication.Prepare(settings);
 using var application = new DesktopApplication(
-    new HostSettings { PackageFolder = args[0], DataFolder = args[1] },
-    new WindowSettings("Game Client", new Size(1280, 720)));
+    settings, new WindowSettings("Game Client", new Size(1280, 720)));
 ClientApplication.Start();
 
 // A frame's window in the trace begins after the last drawing, so that it holds what the wait ran.

@@ -10,7 +10,8 @@ namespace Client;
 public static class ClientApplication
 {
     /// <summary>Starts on a worker what can be done before there is a host. Call it before the window is opened.</summary>
-    public static void Prepare() => WarmUp.Run(("the console", OpenConsole));
+    public static void Prepare(HostSettings settings) =>
+        WarmUp.Run(settings.CacheFolder, ("the console", OpenConsole));
 
     /// <summary>Registers the scenes, templates and texts. The boot scene loads at the end of the next frame.</summary>
     public static void Start(LogLevel logLevel = LogLevel.Error)

@@ -7,7 +7,7 @@ return CommandLine.Run(args, options =>
     EngineConsole.Written += Print;
     try
     {
-        ClientApplication.Prepare();
+        ClientApplication.Prepare(options.Host);
         using var application = new DesktopApplication(options.Host, options.Window);
         ClientApplication.Start(options.LogLevel);
         application.Run();

@@ -13,6 +13,9 @@ public sealed record HostSettings
     /// <summary>The persistent data folder; created when missing.</summary>
     public required string DataFolder { get; init; }
 
+    /// <summary>The temporary cache folder in the data folder, which may not exist yet.</summary>
+    public string CacheFolder => Path.Combine(DataFolder, "cache");
+
     public string AppId { get; init; } = DefaultAppId;
     public DevicePlatform Platform { get; init; } = DevicePlatform.Android;
     public NetworkKind Network { get; init; } = NetworkKind.Wifi;

@@ -26,8 +26,8 @@ public sealed class AppServices
     /// <summary>The persistent data folder, as a full path.</summary>
     public string DataFolder { get; }
 
-    /// <summary>The temporary cache folder, which may not exist yet.</summary>
-    public string CacheFolder => Path.Combine(DataFolder, "cache");
+    /// <inheritdoc cref="HostSettings.CacheFolder"/>
+    public string CacheFolder => Path.GetFullPath(_settings.CacheFolder);
 
     /// <summary>A random identifier, made on first use and kept in the data folder.</summary>
     public string DeviceId => field ??= LoadDeviceId();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -26,7 +27,7 @@ internal static class Precompiler
     private static readonly MethodInfo? CoreStart = typeof(Task).Assembly
         .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")?.GetMethod("Start");
 
-    private static readonly Type? BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
+    internal static readonly Type? BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
         "AsyncStateMachineBox`1", BindingFlags.NonPublic);
 
     /// <summary>
@@ -37,21 +38,62 @@ internal static class Precompiler
     /// </summary>
     /// <param name="isPicked">Whether to walk a type's code; a nested type goes with the type that holds it.</param>
     /// <param name="prepare">Runs each preparation, on this thread or on another.</param>
+    /// <param name="record">
+    /// Where to keep what the walk finds, for the next start of the same build, which prepares it without walking.
+    /// </param>
     public static void PrepareGenericsOf(
-        Assembly library, Func<Type, bool> isPicked, Action<Action> prepare, CancellationToken stop)
+        Assembly library, Func<Type, bool> isPicked, Action<Action> prepare, CancellationToken stop,
+        string? record = null)
     {
+        if (record is not null && CodeRecord.Read(record) is { } recorded)
+        {
+            foreach (var step in recorded.TakeWhile(_ => !stop.IsCancellationRequested))
+                prepare(() => PrepareUnlessUnresolvable(step.Run));
+            return;
+        }
+
+        // What the walk finds goes to the record once all of it has been prepared.
+        var found = new ConcurrentQueue<CodeStep>();
+        var unfinished = 1;
         var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
 
         // The machinery first, which needs no walk and is needed as soon as the first async method waits.
         foreach (var machine in machines)
-            prepare(() => PrepareUnlessUnresolvable(() => PrepareMachinery(machine)));
+            Prepare(() => MachineryOf(machine));
         PrepareReachable(
             types.Where(type => isPicked(Outermost(type)))
                 .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
             follow: (caller, callee) => IsInstantiated(callee)
                 && (caller.Module.Assembly == library || Involves(callee, library)),
-            machines, prepare, stop);
+            machines, Prepare, stop);
+        Finish();
+
+        void Prepare(Func<IEnumerable<CodeStep>> steps)
+        {
+            Interlocked.Increment(ref unfinished);
+            prepare(() =>
+            {
+                try
+                {
+                    foreach (var step in steps())
+                    {
+                        found.Enqueue(step);
+                        PrepareUnlessUnresolvable(step.Run);
+                    }
+                }
+                finally
+                {
+                    Finish();
+                }
+            });
+        }
+
+        void Finish()
+        {
+            if (Interlocked.Decrement(ref unfinished) == 0 && record is not null && !stop.IsCancellationRequested)
+                CodeRecord.Write(record, found);
+        }
     }
 
     /// <summary>
@@ -87,20 +129,21 @@ internal static class Precompiler
     /// it runs where the code first needs it.
     /// </summary>
     /// <param name="prepared">State machines whose machinery is prepared already.</param>
+    /// <param name="prepare">Runs the steps that a function answers, on another thread.</param>
     private static void PrepareReachable(
         IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, IReadOnlySet<Type> prepared,
-        Action<Action> prepare, CancellationToken stop)
+        Action<Func<IEnumerable<CodeStep>>> prepare, CancellationToken stop)
     {
         var machines = new HashSet<Type>(prepared);
         var methods = new HashSet<MethodBase>();
         foreach (var method in CallGraph.Reachable(roots, follow, MostMethods).TakeWhile(_ => !stop.IsCancellationRequested))
         {
             if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
-                prepare(() => PrepareUnlessUnresolvable(() => PrepareMachinery(type)));
+                prepare(() => MachineryOf(type));
             foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
             {
-                if (code is { ContainsGenericParameters: false } && methods.Add(code))
-                    prepare(() => PrepareUnlessUnresolvable(() => Prepare(code)));
+                if (code is { ContainsGenericParameters: false } && methods.Add(code) && CodeStep.Of(code) is { } step)
+                    prepare(() => [step]);
             }
         }
     }
@@ -132,45 +175,58 @@ internal static class Precompiler
     private static bool IsInstantiated(MethodBase method) =>
         method.IsGenericMethod || method.DeclaringType is { IsConstructedGenericType: true };
 
-    // What the builder, its box and the awaiters that the state machine holds run when the method first awaits.
-    private static void PrepareMachinery(Type stateMachine)
+    /// <summary>
+    /// The steps that prepare what the builder, its box and the awaiters that the state machine holds run when it first
+    /// awaits; none for a state machine that names what its library was shipped without.
+    /// </summary>
+    private static IEnumerable<CodeStep> MachineryOf(Type stateMachine)
+    {
+        try
+        {
+            return StepsOfMachinery(stateMachine).ToList();
+        }
+        catch (Exception failure) when (CallGraph.IsUnresolvable(failure))
+        {
+            return [];
+        }
+    }
+
+    private static IEnumerable<CodeStep> StepsOfMachinery(Type stateMachine)
     {
         var fields = stateMachine.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         if (fields.FirstOrDefault(field => field.Name == "<>t__builder")?.FieldType is not { } builder)
-            return;
+            return [];
         var awaiters = fields.Where(field => field.Name.StartsWith("<>u__", StringComparison.Ordinal))
             .Select(field => field.FieldType).Distinct().ToList();
 
         // Every task builder leaves the work to the generic one, which answers nothing for a task without a result.
         if ((builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult) is not { } result)
-            return;
+            return [];
         var generic = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
-        foreach (var method in builder.GetMethods(Declared).Concat(generic.GetMethods(Declared)))
-        {
-            if (method.IsGenericMethodDefinition)
-                PrepareGeneric(method, stateMachine, awaiters);
-        }
-
-        if (CoreStart is not null)
-            Prepare(CoreStart.MakeGenericMethod(stateMachine));
+        IEnumerable<MethodBase> methods =
+        [
+            .. builder.GetMethods(Declared).Concat(generic.GetMethods(Declared))
+                .Where(method => method.IsGenericMethodDefinition)
+                .SelectMany(method => Instantiations(method, stateMachine, awaiters)),
+            .. (MethodBase[])(CoreStart is null ? [] : [CoreStart.MakeGenericMethod(stateMachine)]),
+        ];
         if (BoxDefinition is null)
-            return;
+            return Steps(methods);
 
-        // Over a result of a reference type, the box's step is compiled only once a delegate of it has been made; a
-        // box that is never run makes one, and calls nothing of the state machine.
         var box = BoxDefinition.MakeGenericType(result, stateMachine);
-        RuntimeHelpers.RunClassConstructor(box.TypeHandle);
-        box.GetProperty("MoveNextAction", BindingFlags.Instance | BindingFlags.Public)
-            ?.GetValue(Activator.CreateInstance(box, nonPublic: true));
-        foreach (var method in box.GetMethods(Declared))
-            Prepare(method);
-        foreach (var constructor in box.GetConstructors(Declared))
-            Prepare(constructor);
+        return
+        [
+            .. Steps(methods), CodeStep.DelegateOfStep(box),
+            .. Steps(box.GetMethods(Declared).Concat<MethodBase>(box.GetConstructors(Declared))),
+        ];
     }
+
+    private static IEnumerable<CodeStep> Steps(IEnumerable<MethodBase> methods) =>
+        methods.Select(CodeStep.Of).OfType<CodeStep>();
 
     // Start<TStateMachine>, Await<TAwaiter>, and the two kinds of Await<TAwaiter, TStateMachine>, over each awaiter
     // that fits.
-    private static void PrepareGeneric(MethodInfo method, Type stateMachine, List<Type> awaiters)
+    private static IEnumerable<MethodInfo> Instantiations(MethodInfo method, Type stateMachine, List<Type> awaiters)
     {
         var parameters = method.GetGenericArguments();
         IEnumerable<Type[]> instantiations = parameters.Length switch
@@ -179,8 +235,8 @@ internal static class Precompiler
             2 => awaiters.Select(awaiter => new[] { awaiter, stateMachine }),
             _ => [],
         };
-        foreach (var arguments in instantiations.Where(arguments => Fit(parameters, arguments)))
-            Prepare(method.MakeGenericMethod(arguments));
+        return instantiations.Where(arguments => Fit(parameters, arguments))
+            .Select(arguments => method.MakeGenericMethod(arguments));
     }
 
     private static bool Fit(Type[] parameters, Type[] arguments) => parameters.Zip(arguments).All(pair =>
@@ -202,23 +258,5 @@ internal static class Precompiler
             : null;
     }
 
-    private static void Prepare(MethodBase method)
-    {
-        if (method.IsAbstract || method.Attributes.HasFlag(MethodAttributes.PinvokeImpl)
-            || method.DeclaringType is not { } type)
-            return;
-        RuntimeTypeHandle[] instantiation =
-        [
-            .. type.GetGenericArguments().Concat(method.IsGenericMethod ? method.GetGenericArguments() : [])
-                .Select(argument => argument.TypeHandle),
-        ];
-        try
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation is [] ? null : instantiation);
-        }
-        catch (PlatformNotSupportedException)
-        {
-            // Some of the runtime's own methods, which it compiles in its own way.
-        }
-    }
+    private static void Prepare(MethodBase method) => CodeStep.Of(method)?.Run();
 }

@@ -30,10 +30,12 @@ public static class WarmUp
 
     /// <summary>
     /// Starts the warm-up, with the application's own parts after the kernel's. Needs no host, and changes nothing but
-    /// the time that the start-up takes.
+    /// the time that the start-up takes and the record of the code that it keeps.
     /// </summary>
-    public static void Run(params IEnumerable<(string Name, Action Run)> more)
+    /// <param name="cacheFolder">Where the warm-up keeps what it found of the code for the next start.</param>
+    public static void Run(string cacheFolder, params IEnumerable<(string Name, Action Run)> more)
     {
+        var record = Path.Combine(cacheFolder, "prepared-code");
         var stop = new CancellationTokenSource(Limit).Token;
 
         // In the order in which the start-up needs them: its first steps, then the update's code, which is needed once
@@ -44,7 +46,8 @@ public static class WarmUp
             ("the start's records and first uses", _ => FirstUseWarmUp.Run()),
             ("the HTTP stack", _ => HttpService.WarmUpAsync().Forget()),
             .. more.Select(part => (part.Name, (Action<BackgroundWork>)(_ => part.Run()))),
-            ("the update's code", work => PrepareUpdates(prepare => work.Add("the update's code", prepare), stop)),
+            ("the update's code",
+                work => PrepareUpdates(prepare => work.Add("the update's code", prepare), record, stop)),
             ("the kernel's methods", _ => PrepareMethods(stop)),
         ];
         BackgroundWork.Start("warm-up", Threads, parts, stop);
@@ -74,7 +77,7 @@ public static class WarmUp
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
     /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
-    private static void PrepareUpdates(Action<Action> prepare, CancellationToken stop)
+    private static void PrepareUpdates(Action<Action> prepare, string record, CancellationToken stop)
     {
         // First, as it takes milliseconds where the walk below takes as long as the start-up's version check: code of
         // the runtime that is compiled on the machine, for its vector instructions, or that loads a type's interfaces:
@@ -99,7 +102,7 @@ public static class WarmUp
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
                 || checks.Contains(type) || records.Contains(type),
-            prepare, stop);
+            prepare, stop, record);
     }
 
     private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));

@@ -55,9 +55,12 @@ public class KilledInstallationTests(ITestOutputHelper output)
                     break;
             }
 
+            // The reports and the warm-up's record of the code are no part of the installation, and differ from start
+            // to start.
             RunToGame(device);
             undisturbed.AssertUnchanged(
-                content => content.Paths.Where(path => !path.StartsWith("reports/")), $"installation {installation}");
+                content => content.Paths.Where(path => !path.StartsWith("reports/") && !path.StartsWith("cache/")),
+                $"installation {installation}");
         }
 
         Assert.Empty(due);

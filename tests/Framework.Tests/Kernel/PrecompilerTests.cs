@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
+using TestSupport;
 
 namespace Framework.Tests;
 
@@ -64,6 +65,39 @@ public sealed class PrecompilerTests
     }
 
     [Fact]
+    public void What_a_walk_found_is_kept_for_the_next_start_unless_the_record_is_damaged()
+    {
+        using var folder = new TempFolder();
+        var record = folder["cache/prepared-code"];
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, IsPicked, prepare => prepare(), CancellationToken.None, record);
+
+        // It holds the picked code and the machinery of the async methods.
+        var steps = CodeRecord.Read(record)!;
+        var launch = typeof(Kernel).GetMethod("LaunchGame", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        Assert.Contains(steps, step => step.Module == launch.Module && step.Token == launch.MetadataToken);
+        Assert.Contains(steps, step => step.IsDelegate);
+
+        // The next start reads the record and prepares each step of it, all of which resolves, without walking.
+        var replayed = new List<Action>();
+        Precompiler.PrepareGenericsOf(typeof(Kernel).Assembly, IsPicked, replayed.Add, CancellationToken.None, record);
+        Assert.Equal(steps.Count, replayed.Count);
+        replayed.ForEach(prepare => prepare());
+        Assert.All(steps, step => step.Run());
+
+        // A record that someone else wrote makes no object but a box.
+        CodeStep.DelegateOfStep(typeof(Counted)).Run();
+        Assert.Equal(0, Counted.Made);
+
+        var damaged = File.ReadAllBytes(record);
+        damaged[damaged.Length / 2] ^= 1;
+        File.WriteAllBytes(record, damaged);
+        Assert.Null(CodeRecord.Read(record));
+
+        static bool IsPicked(Type type) => type == typeof(Kernel) || type == typeof(GameCodeLoader);
+    }
+
+    [Fact]
     public void Code_that_names_a_library_shipped_without_it_is_left_out_and_the_rest_is_walked_and_prepared()
     {
         var absent = new AssemblyLoadContext("absent", isCollectible: true);
@@ -99,6 +133,16 @@ public sealed class PrecompilerTests
             absent.Unload();
             game.Unload();
         }
+    }
+
+    // Made as a box would be, if it were one.
+    private sealed class Counted
+    {
+        public Counted() => Made++;
+
+        public static int Made { get; private set; }
+
+        public Action MoveNextAction => () => { };
     }
 
     private static MemoryStream Emitted(string name, Action<ModuleBuilder> define)
