@@ -20,22 +20,30 @@ internal sealed record ClientRun(long ProcessStarted, Timings Timings, IReadOnly
         Path.GetFullPath($"../../../publish/{name}/release/{name}", AppContext.BaseDirectory);
 
     /// <summary>Starts over an empty data folder, but for the accepted agreement.</summary>
-    public static ClientRun Install(DesktopDevice device, Cores cores, string? traceFolder = null)
+    /// <param name="isFirstSession">As for <see cref="Start"/>.</param>
+    public static ClientRun Install(
+        DesktopDevice device, Cores cores, string? traceFolder = null, bool isFirstSession = false)
     {
         if (Directory.Exists(device.DataFolder))
             Directory.Delete(device.DataFolder, recursive: true);
         device.SkipAgreement();
-        return Start(device, cores, traceFolder: traceFolder);
+        return Start(device, cores, traceFolder: traceFolder, isFirstSession: isFirstSession);
     }
 
     /// <param name="awaited">A text that the game prints when its own work is done, which the run waits for too.</param>
     /// <param name="traceFolder">Where the client writes what its main thread compiled and loaded; null for no trace.</param>
-    public static ClientRun Start(DesktopDevice device, Cores cores, string? awaited = null, string? traceFolder = null)
+    /// <param name="isFirstSession">Whether the client goes on, as a player's first session would, until it has kept
+    /// what the next start reads.</param>
+    public static ClientRun Start(
+        DesktopDevice device, Cores cores, string? awaited = null, string? traceFolder = null,
+        bool isFirstSession = false)
     {
         Shell.Sync();
         var command = cores.Command(Executable, [device.Server.PackageFolder, device.DataFolder, .. Optional(awaited)]);
         if (traceFolder is not null)
             command.Environment["TIMED_CLIENT_TRACE"] = traceFolder;
+        if (isFirstSession)
+            command.Environment["TIMED_CLIENT_SESSION"] = "1";
         var started = Stopwatch.GetTimestamp();
         var client = device.Screen.Start(command);
         if (client.WaitForExit() != 0 || client.Errors.Count > 0)

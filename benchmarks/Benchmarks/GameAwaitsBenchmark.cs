@@ -13,7 +13,7 @@ internal static class GameAwaitsBenchmark
     {
         Console.Error.WriteLine("Compiling a game of a real size...");
         using var device = new DesktopDevice(SizedGame.Release(new Release { HasVideo = true }).WithSetting("launcherArgs", "awaits"));
-        ClientRun.Install(device, Cores.All);
+        ClientRun.Install(device, Cores.All, isFirstSession: true);
         return [.. Cores.Each.SelectMany(cores =>
         {
             var runs = Runs.Repeat(cores.Of("a game's awaits"), () => ClientRun.Start(device, cores, awaited: AtOnce));

@@ -18,8 +18,8 @@ internal static class StartBenchmark
         Console.Error.WriteLine("Compiling a game of a real size...");
         using var device = new DesktopDevice(Sample);
         using var sized = new DesktopDevice(SizedGame.Release(Sample));
-        ClientRun.Install(device, Cores.All);
-        ClientRun.Install(sized, Cores.All);
+        ClientRun.Install(device, Cores.All, isFirstSession: true);
+        ClientRun.Install(sized, Cores.All, isFirstSession: true);
 
         var onAllCores = 0.0;
         var figures = new List<Figure>();
