@@ -63,8 +63,10 @@ while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone
 if (Environment.GetEnvironmentVariable("TIMED_CLIENT_SESSION") is { Length: > 0 })
 {
     var record = Path.Combine(settings.CacheFolder, "prepared-code");
+    var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     var session = Stopwatch.StartNew();
-    while (!File.Exists(record) && session.Elapsed < TimeSpan.FromSeconds(10) && application.WaitForNextFrame())
+    while (!(File.Exists(record) && File.GetLastWriteTimeUtc(record) >= started)
+        && session.Elapsed < TimeSpan.FromSeconds(10) && application.WaitForNextFrame())
     {
         application.Update();
         application.Draw();
