@@ -60,16 +60,16 @@ internal static class Precompiler
 
         // The machinery first, which needs no walk and is needed as soon as the first async method waits.
         foreach (var machine in machines)
-            Prepare(() => MachineryOf(machine));
+            PrepareLater(() => MachineryOf(machine));
         PrepareReachable(
             types.Where(type => isPicked(Outermost(type)))
                 .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
             follow: (caller, callee) => IsInstantiated(callee)
                 && (caller.Module.Assembly == library || Involves(callee, library)),
-            machines, Prepare, stop);
+            machines, PrepareLater, stop);
         Finish();
 
-        void Prepare(Func<IEnumerable<CodeStep>> steps)
+        void PrepareLater(Func<IEnumerable<CodeStep>> steps)
         {
             Interlocked.Increment(ref unfinished);
             prepare(() =>
