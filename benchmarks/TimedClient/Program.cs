@@ -59,10 +59,10 @@ while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone
 }
 
 // A player's first session goes on well past the game's start, and the warm-up keeps what it found of the code for the
-// next start by then. Its limit is ten seconds.
+// next start by then. The warm-up's limit is ten seconds.
 if (Environment.GetEnvironmentVariable("TIMED_CLIENT_SESSION") is { Length: > 0 })
 {
-    var record = Path.Combine(settings.CacheFolder, "prepared-code");
+    var record = Path.Combine(settings.CacheFolder, WarmUp.RecordName);
     var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
     var session = Stopwatch.StartNew();
     while (!(File.Exists(record) && File.GetLastWriteTimeUtc(record) >= started)

@@ -73,8 +73,9 @@ internal static class CodeRecord
                 modules[i] = assembly.ManifestModule;
             }
 
-            var steps = new List<CodeStep>(reader.ReadInt32());
-            for (var count = steps.Capacity; count > 0; count--)
+            var count = reader.ReadInt32();
+            var steps = new List<CodeStep>(count);
+            for (var i = 0; i < count; i++)
                 steps.Add(ReadStep(reader, modules));
             return steps;
         }

@@ -25,6 +25,9 @@ public static class WarmUp
     // leaves. On two cores a second thread took the drawing's share of them, and the start waited for its frames.
     private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
+    /// <summary>The file in the cache folder where the warm-up keeps what it found of the code.</summary>
+    public const string RecordName = "prepared-code";
+
     // What is not done by then would come too late to help.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
@@ -35,7 +38,7 @@ public static class WarmUp
     /// <param name="cacheFolder">Where the warm-up keeps what it found of the code for the next start.</param>
     public static void Run(string cacheFolder, params IEnumerable<(string Name, Action Run)> more)
     {
-        var record = Path.Combine(cacheFolder, "prepared-code");
+        var record = Path.Combine(cacheFolder, RecordName);
         var stop = new CancellationTokenSource(Limit).Token;
 
         // In the order in which the start-up needs them: its first steps, then the update's code, which is needed once

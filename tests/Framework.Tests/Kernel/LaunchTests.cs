@@ -31,7 +31,7 @@ public sealed class LaunchTests : IDisposable
     }
 
     [Fact]
-    public void A_library_that_differs_from_its_digest_is_refused_and_either_button_quits()
+    public void A_library_that_differs_from_its_digest_is_refused_and_the_player_told_before_the_quit()
     {
         WriteEnciphered(_device.PackagePath("code/Game.dll"), [.. Code.Libraries[0].Content, 0]);
 
