@@ -51,15 +51,7 @@ public sealed partial class Kernel
         var isDamaged = false;
         try
         {
-            await loader.LoadMetadataAsync();
-            if (await loader.ReadLibrariesAsync() is { Length: > 0 } libraries && !IsOvertaken)
-            {
-                _assemblyHash = PartlyLoaded;
-                await loader.LoadLibrariesAsync(libraries);
-                _assemblyHash = manifest.AssemblyHash;
-                launcher = await FindLauncherAsync(launcherType);
-            }
-
+            launcher = await Task.Run(() => LoadOnWorkersAsync(loader, manifest, launcherType));
             isDamaged = loader.HasSkippedLibrary && launcher is null;
         }
         catch (Exception failure) when (failure is BadImageFormatException or CryptoException or ArgumentException)
@@ -80,10 +72,21 @@ public sealed partial class Kernel
         return launcher;
     }
 
-    // The first look-up of a name in a library just loaded is slow, so the launcher is found on a worker. Nothing of
-    // the game's code is run or compiled before its start: a type initializer may run where its code is compiled.
-    private static Task<Type?> FindLauncherAsync(string launcherType) =>
-        Task.Run(() => Host.Code.FindType(launcherType));
+    // From the first read to the found launcher on workers: each return to the main thread in between would wait for
+    // the drawing of a frame, which a small machine takes most of each frame for. The first look-up of a name in a
+    // library just loaded is slow too. Nothing of the game's code is run or compiled before its start: a type
+    // initializer may run where its code is compiled.
+    private async Task<Type?> LoadOnWorkersAsync(GameCodeLoader loader, GameManifest manifest, string launcherType)
+    {
+        await loader.LoadMetadataAsync();
+        if (await loader.ReadLibrariesAsync() is not { Length: > 0 } libraries || IsOvertaken)
+            return null;
+
+        _assemblyHash = PartlyLoaded;
+        loader.LoadLibraries(libraries);
+        _assemblyHash = manifest.AssemblyHash;
+        return Host.Code.FindType(launcherType);
+    }
 
     // The start-up ends here, so the player is told, as of a missing configuration: either button quits.
     private static CoreException LauncherNotFound()

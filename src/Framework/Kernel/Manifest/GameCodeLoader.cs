@@ -7,7 +7,7 @@ using static Framework.GameManifest;
 
 namespace Framework;
 
-/// <summary>Deciphers, checks and loads the files that a manifest lists, on worker threads.</summary>
+/// <summary>Deciphers and checks the files that a manifest lists on worker threads, and loads them.</summary>
 internal sealed class GameCodeLoader(IFileModule files, CodeLoader code, GameManifest manifest)
 {
     private const ushort MetadataFlag = 0;
@@ -30,8 +30,7 @@ internal sealed class GameCodeLoader(IFileModule files, CodeLoader code, GameMan
         return [.. images.OfType<byte[]>()];
     }
 
-    public Task LoadLibrariesAsync(byte[][] images) =>
-        Task.Run(() => Array.ForEach(images, image => code.LoadLibrary(image)));
+    public void LoadLibraries(byte[][] images) => Array.ForEach(images, image => code.LoadLibrary(image));
 
     private IEnumerable<Entry> Listed(ushort flag) => manifest.Files.Where(entry => entry.Flag == flag);
 
