@@ -8,11 +8,16 @@ public sealed class HttpService
     private readonly Lazy<HttpClient> _client;
     private readonly CancellationTokenSource _shutdown = new();
 
-    internal HttpService(TimeSpan connectTimeout, TimeSpan silenceTimeout)
+    /// <param name="useProxy">Whether to go through the proxy that the system names, if any.</param>
+    internal HttpService(TimeSpan connectTimeout, TimeSpan silenceTimeout, bool useProxy = true)
     {
         SilenceTimeout = silenceTimeout;
         _client = new Lazy<HttpClient>(() =>
-            new HttpClient(CreateHandler(connectTimeout, () => CertificateValidation)) { Timeout = Timeout.InfiniteTimeSpan });
+        {
+            var handler = CreateHandler(connectTimeout, () => CertificateValidation);
+            handler.UseProxy = useProxy;
+            return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+        });
     }
 
     /// <summary>Decides on server certificates; while empty, one is accepted when the system finds no fault in it.</summary>
@@ -26,13 +31,19 @@ public sealed class HttpService
     /// Prepares the HTTP stack for the first request, and answers whether it could. Needs no host, and changes nothing
     /// but time.
     /// </summary>
-    public static Task<bool> WarmUpAsync() => HttpWarmUp.RunAsync(() =>
+    public static async Task<bool> WarmUpAsync()
     {
         // Straight to the loopback, past any proxy that the environment names.
-        var handler = CreateHandler(TimeSpan.FromSeconds(5), static () => null);
-        handler.UseProxy = false;
-        return new HttpClient(handler);
-    });
+        var loopback = new HttpService(TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(5), useProxy: false);
+        try
+        {
+            return await HttpWarmUp.RunAsync(loopback);
+        }
+        finally
+        {
+            loopback.Dispose();
+        }
+    }
 
     internal void Dispose()
     {

@@ -1,15 +1,28 @@
 namespace EngineHost.Net;
 
 /// <summary>One HTTP request and its response. The bytes move on a worker thread, whatever the frame rate.</summary>
-public partial class HttpTransfer(string url, string method) : IDisposable
+public partial class HttpTransfer : IDisposable
 {
-    private readonly HttpService _service = Host.Http;
+    private readonly HttpService _service;
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
     private readonly CancellationTokenSource _abort = new();
     private Task? _exchange;
 
-    public string Url => url;
-    public string Method => method;
+    public HttpTransfer(string url, string method)
+        : this(url, method, Host.Http)
+    {
+    }
+
+    /// <summary>Through connections of its own, as the warm-up's, which needs no host.</summary>
+    internal HttpTransfer(string url, string method, HttpService service)
+    {
+        Url = url;
+        Method = method;
+        _service = service;
+    }
+
+    public string Url { get; }
+    public string Method { get; }
 
     /// <summary>The raw request body, if any.</summary>
     public byte[]? Body { get; set; }

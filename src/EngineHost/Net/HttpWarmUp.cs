@@ -5,10 +5,10 @@ using System.Text;
 namespace EngineHost.Net;
 
 /// <summary>
-/// The first request of a process loads and prepares the whole HTTP stack, which costs the start-up tens of
-/// milliseconds. One request through a client like the service's, to a listener of this process on the loopback, does
-/// that on a worker before the start-up needs the network. Nothing leaves the process; when it fails, the first real
-/// request pays as before.
+/// The first request of a process loads and prepares the whole HTTP stack, and compiles the machinery of each of its
+/// async methods, which costs the start-up tens of milliseconds. One transfer as the start-up's are made, through
+/// connections like the service's, to a listener of this process on the loopback, does that on a worker before the
+/// start-up needs the network. Nothing leaves the process; when it fails, the first real request pays as before.
 /// </summary>
 internal static class HttpWarmUp
 {
@@ -18,7 +18,7 @@ internal static class HttpWarmUp
         "HTTP/1.1 200 OK\r\nContent-Length: 2\r\nContent-Type: text/plain\r\nConnection: close\r\n\r\nok"u8.ToArray();
 
     /// <summary>Answers whether the request went through; a failure is no error.</summary>
-    public static async Task<bool> RunAsync(Func<HttpClient> createClient)
+    public static async Task<bool> RunAsync(HttpService loopback)
     {
         using var limit = new CancellationTokenSource(Limit);
         using var listener = new TcpListener(IPAddress.Loopback, 0);
@@ -27,21 +27,13 @@ internal static class HttpWarmUp
             listener.Start(backlog: 1);
             var address = $"http://{listener.LocalEndpoint}/";
             var serving = AnswerOnceAsync(listener, limit.Token);
-            using var client = createClient();
-            using var request = new HttpRequestMessage(HttpMethod.Post, address) { Content = new ByteArrayContent(Form) };
-            string answer;
-            using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token))
-            {
-                await using var body = await response.Content.ReadAsStreamAsync(limit.Token);
-                using var reader = new StreamReader(body);
-                answer = await reader.ReadToEndAsync(limit.Token);
-            }
-
+            var receiver = new MemoryReceiver();
+            using var transfer = new HttpTransfer(address, "POST", loopback) { Body = Form, Receiver = receiver };
+            await transfer.SendAsync(limit.Token);
             await serving;
-            return answer == "ok";
+            return transfer.Error is null && receiver.GetText() == "ok";
         }
-        catch (Exception failure) when (failure is SocketException or IOException or HttpRequestException
-                                            or OperationCanceledException)
+        catch (Exception failure) when (failure is SocketException or OperationCanceledException)
         {
             // No loopback, or no listening allowed: the first request warms the stack up itself.
             return false;
