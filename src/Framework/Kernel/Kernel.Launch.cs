@@ -51,7 +51,7 @@ public sealed partial class Kernel
         var isDamaged = false;
         try
         {
-            launcher = await Task.Run(() => LoadOnWorkersAsync(loader, manifest, launcherType));
+            launcher = await LoadOnWorkersAsync(loader, manifest, launcherType);
             isDamaged = loader.HasSkippedLibrary && launcher is null;
         }
         catch (Exception failure) when (failure is BadImageFormatException or CryptoException or ArgumentException)
@@ -78,8 +78,8 @@ public sealed partial class Kernel
     // initializer may run where its code is compiled.
     private async Task<Type?> LoadOnWorkersAsync(GameCodeLoader loader, GameManifest manifest, string launcherType)
     {
-        await loader.LoadMetadataAsync();
-        if (await loader.ReadLibrariesAsync() is not { Length: > 0 } libraries || IsOvertaken)
+        await loader.LoadMetadataAsync().ConfigureAwait(false);
+        if (await loader.ReadLibrariesAsync().ConfigureAwait(false) is not { Length: > 0 } libraries || IsOvertaken)
             return null;
 
         _assemblyHash = PartlyLoaded;
