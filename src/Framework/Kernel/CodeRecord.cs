@@ -15,6 +15,10 @@ internal static class CodeRecord
 {
     private const int Format = 1;
 
+    // Deeper than any type that the code names, and shallow enough that a record made to nest for ever fails to read,
+    // where unbounded it would overflow the stack at every start.
+    private const int MostNesting = 64;
+
     private enum TypeKind : byte
     {
         Named,
@@ -107,7 +111,7 @@ internal static class CodeRecord
         var (module, token) = isDelegate ? (null, 0) : (modules[reader.ReadInt32()], reader.ReadInt32());
         var arguments = new Type[reader.ReadInt32()];
         for (var i = 0; i < arguments.Length; i++)
-            arguments[i] = ReadType(reader, modules);
+            arguments[i] = ReadType(reader, modules, MostNesting);
         return new CodeStep(module, token, arguments);
     }
 
@@ -145,25 +149,27 @@ internal static class CodeRecord
             WriteType(writer, argument, modules);
     }
 
-    private static Type ReadType(BinaryReader reader, Module[] modules)
+    private static Type ReadType(BinaryReader reader, Module[] modules, int depthLeft)
     {
+        if (--depthLeft < 0)
+            throw new InvalidOperationException("A type nested too deeply.");
         switch ((TypeKind)reader.ReadByte())
         {
             case TypeKind.Named:
                 var definition = modules[reader.ReadInt32()].ResolveType(reader.ReadInt32());
                 var arguments = new Type[reader.ReadInt32()];
                 for (var i = 0; i < arguments.Length; i++)
-                    arguments[i] = ReadType(reader, modules);
+                    arguments[i] = ReadType(reader, modules, depthLeft);
                 return arguments is [] ? definition : definition.MakeGenericType(arguments);
             case TypeKind.Vector:
-                return ReadType(reader, modules).MakeArrayType();
+                return ReadType(reader, modules, depthLeft).MakeArrayType();
             case TypeKind.Array:
                 var rank = reader.ReadInt32();
-                return ReadType(reader, modules).MakeArrayType(rank);
+                return ReadType(reader, modules, depthLeft).MakeArrayType(rank);
             case TypeKind.ByRef:
-                return ReadType(reader, modules).MakeByRefType();
+                return ReadType(reader, modules, depthLeft).MakeByRefType();
             case TypeKind.Pointer:
-                return ReadType(reader, modules).MakePointerType();
+                return ReadType(reader, modules, depthLeft).MakePointerType();
             default:
                 throw new InvalidOperationException("An unknown kind of type.");
         }

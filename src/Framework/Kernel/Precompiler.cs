@@ -52,9 +52,11 @@ internal static class Precompiler
             return;
         }
 
-        // What the walk finds goes to the record once all of it has been prepared.
+        // What the walk finds goes to the record once all of it has been prepared; a part that failed leaves it out,
+        // as the next start would read the record without walking.
         var found = new ConcurrentQueue<CodeStep>();
         var unfinished = 1;
+        var hasFailed = false;
         var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
 
@@ -82,6 +84,11 @@ internal static class Precompiler
                         PrepareUnlessUnresolvable(step.Run);
                     }
                 }
+                catch
+                {
+                    Volatile.Write(ref hasFailed, true);
+                    throw;
+                }
                 finally
                 {
                     Finish();
@@ -91,7 +98,8 @@ internal static class Precompiler
 
         void Finish()
         {
-            if (Interlocked.Decrement(ref unfinished) == 0 && record is not null && !stop.IsCancellationRequested)
+            if (Interlocked.Decrement(ref unfinished) == 0 && record is not null && !stop.IsCancellationRequested
+                && !Volatile.Read(ref hasFailed))
                 CodeRecord.Write(record, found);
         }
     }

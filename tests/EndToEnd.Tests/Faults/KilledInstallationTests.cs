@@ -1,4 +1,5 @@
 using Backend;
+using Framework;
 using TestSupport;
 using Xunit.Abstractions;
 
@@ -59,7 +60,8 @@ public class KilledInstallationTests(ITestOutputHelper output)
             // to start.
             RunToGame(device);
             undisturbed.AssertUnchanged(
-                content => content.Paths.Where(path => !path.StartsWith("reports/") && !path.StartsWith("cache/")),
+                content => content.Paths.Where(
+                    path => !path.StartsWith("reports/") && !path.StartsWith("cache/" + WarmUp.RecordName)),
                 $"installation {installation}");
         }
 

@@ -94,6 +94,24 @@ public sealed class PrecompilerTests
         File.WriteAllBytes(record, damaged);
         Assert.Null(CodeRecord.Read(record));
 
+        // Whole, but with a type nested a million deep: read without a bound, it would overflow the stack.
+        using (var content = new MemoryStream())
+        {
+            using (var writer = new BinaryWriter(content, System.Text.Encoding.UTF8, leaveOpen: true))
+            {
+                writer.Write(1); // the format
+                writer.Write(0); // modules
+                writer.Write(1); // steps
+                writer.Write(true);
+                writer.Write(1); // arguments
+                writer.Write(Enumerable.Repeat((byte)1, 1_000_000).ToArray()); // arrays of arrays of ...
+            }
+
+            File.WriteAllBytes(record, [.. content.ToArray(), .. System.IO.Hashing.Crc32.Hash(content.ToArray())]);
+        }
+
+        Assert.Null(CodeRecord.Read(record));
+
         static bool IsPicked(Type type) => type == typeof(Kernel) || type == typeof(GameCodeLoader);
     }
 
