@@ -22,7 +22,8 @@ public sealed class PlatformTests
             Assert.Equal(-1, Host.Preferences.GetInt("text", -1));
         }
 
-        foreach (var damaged in (string[])["""{"text": "a""", """{"text": "\uD85C"}"""])
+        foreach (var damaged in (string[])
+            ["""{"text": "a""", """{"text": "\uD85C"}""", """{"text": "b", "more": [{"\uD85C": 1}]}"""])
         {
             File.WriteAllText(data["preferences.json"], damaged);
             using (StartIn(data))

@@ -1,8 +1,13 @@
+using System.Buffers;
 using System.Text.Json;
 
 namespace EngineHost.Platform;
 
 /// <summary>Integers and texts by key, kept in one file of the data folder. Main thread only.</summary>
+/// <remarks>
+/// Read and written through the JSON reader and writer alone: the first use of the serializer sets up its converters
+/// by reflection, which took 25 to 30 ms of the main thread before the first frame.
+/// </remarks>
 public sealed class PreferenceStore
 {
     private readonly string _path;
@@ -27,9 +32,9 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         _values.GetValueOrDefault(key) is { ValueKind: JsonValueKind.String } value ? value.GetString()! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public void SetInt(string key, int value) => Set(key, ElementOf(writer => writer.WriteNumberValue(value)));
 
-    public void SetString(string key, string value) => Set(key, JsonSerializer.SerializeToElement(value));
+    public void SetString(string key, string value) => Set(key, ElementOf(writer => writer.WriteStringValue(value)));
 
     public void Delete(string key) => _isChanged |= _values.Remove(key);
 
@@ -47,7 +52,7 @@ public sealed class PreferenceStore
 
         try
         {
-            AtomicFile.Write(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+            AtomicFile.Write(_path, Serialize(_values));
             _isChanged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,17 +71,75 @@ public sealed class PreferenceStore
     {
         try
         {
-            var values = File.Exists(path)
-                ? JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(File.ReadAllText(path))
-                : null;
+            if (!File.Exists(path))
+                return null;
+
+            using var document = JsonDocument.Parse(File.ReadAllText(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                return null;
 
             // Texts are decoded only when used. A damaged one must fail here, not at every later read and save.
-            JsonSerializer.SerializeToUtf8Bytes(values);
+            Decode(document.RootElement);
+
+            // The last of two equal keys holds, as in the file's own order.
+            var values = new Dictionary<string, JsonElement>();
+            foreach (var property in document.RootElement.EnumerateObject())
+                values[property.Name] = property.Value.Clone();
             return values;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
+            or InvalidOperationException)
         {
             return null;
         }
+    }
+
+    // The document's own limit of depth bounds the recursion.
+    private static void Decode(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                element.GetString();
+                break;
+            case JsonValueKind.Object:
+                foreach (var property in element.EnumerateObject())
+                {
+                    _ = property.Name;
+                    Decode(property.Value);
+                }
+
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray())
+                    Decode(item);
+                break;
+        }
+    }
+
+    private static byte[] Serialize(Dictionary<string, JsonElement> values) => Write(writer =>
+    {
+        writer.WriteStartObject();
+        foreach (var (key, value) in values)
+        {
+            writer.WritePropertyName(key);
+            value.WriteTo(writer);
+        }
+
+        writer.WriteEndObject();
+    }).ToArray();
+
+    private static JsonElement ElementOf(Action<Utf8JsonWriter> write)
+    {
+        using var document = JsonDocument.Parse(Write(write));
+        return document.RootElement.Clone();
+    }
+
+    private static ReadOnlyMemory<byte> Write(Action<Utf8JsonWriter> write)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer))
+            write(writer);
+        return buffer.WrittenMemory;
     }
 }
