@@ -5,6 +5,9 @@ public sealed record ProcessEntry(int Id, string Name, int ParentId)
 {
     public bool HasEnded => Read($"/proc/{Id}") is null;
 
+    /// <summary>Its priority's niceness, from -20 to 19; 0 by default.</summary>
+    public int Niceness => int.Parse(File.ReadAllText($"/proc/{Id}/stat").Split(')')[^1].Split(' ')[17]);
+
     /// <summary>How much it has written so far, to files and pipes.</summary>
     public long BytesWritten => long.Parse(File.ReadLines($"/proc/{Id}/io").First(l => l.StartsWith("wchar:"))[6..]);
 

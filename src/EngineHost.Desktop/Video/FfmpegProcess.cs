@@ -39,6 +39,7 @@ internal sealed class FfmpegProcess : IDisposable
             throw new IOException($"{program} could not be started. Is ffmpeg installed?", failure);
         }
 
+        RunBelowThisProcess(_process);
         _process.StandardInput.Close();
         _process.ErrorDataReceived += (_, line) => _firstComplaint ??= line.Data;
         _process.BeginErrorReadLine();
@@ -68,6 +69,21 @@ internal sealed class FfmpegProcess : IDisposable
         _process.Kill();
         Output.Dispose();
         _process.Dispose();
+    }
+
+    // Like the warm-up, it takes what the start and an update leave of the cores. On two cores the start-up of the
+    // three programs that every start runs, for the video's facts, its pictures and its sound, took the main thread's
+    // turns; the start ended 30 to 50 ms sooner below it. Set before the program makes its threads, which inherit it.
+    private static void RunBelowThisProcess(Process process)
+    {
+        try
+        {
+            process.PriorityClass = ProcessPriorityClass.BelowNormal;
+        }
+        catch (Exception failure) when (failure is Win32Exception or InvalidOperationException)
+        {
+            // It has ended already, or the system allows no change: it only takes longer.
+        }
     }
 
     private static string[] Words(string options) => options.Split(' ', StringSplitOptions.RemoveEmptyEntries);

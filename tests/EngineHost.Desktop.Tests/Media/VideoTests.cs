@@ -28,7 +28,7 @@ public sealed class VideoTests : MediaTest
     }
 
     [Fact]
-    public void A_video_loops_through_a_few_buffers_and_its_decoder_ends_with_it()
+    public void A_video_loops_through_a_few_buffers_and_its_decoder_runs_below_the_process_and_ends_with_it()
     {
         var buffers = new HashSet<byte[]?>();
         Play(TestVideo.Make());
@@ -45,6 +45,7 @@ public sealed class VideoTests : MediaTest
         Assert.Equal((64, 36), (_player.Picture!.Width, _player.Picture.Height));
         Assert.InRange(buffers.Count, 2, 6);
         var decoder = Assert.Single(Children("ffmpeg"));
+        Assert.InRange(decoder.Niceness, 10, 19);
         _player.Close();
         Device.RunUntil(() => decoder.HasEnded);
         Assert.Empty(Device.Console);
