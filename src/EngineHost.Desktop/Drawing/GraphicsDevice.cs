@@ -31,11 +31,14 @@ internal sealed class GraphicsDevice(GRContext? context) : IDisposable
         if (material is null || EffectOf(material) is not { } effect)
             return new BoxStep(target, SKColors.White) { Picture = PictureOf(source) };
 
+        // Converted, not queried: the runtime's queries over these values, not compiled ahead of time, were compiled
+        // on the main thread in the first frame.
+        string[] uniforms = [.. effect.Uniforms], children = [.. effect.Children];
         return new MaterialStep(
             target,
             effect,
-            [.. effect.Uniforms.Select(name => material.Values.TryGetValue(name, out var value) ? value : (float?)null)],
-            [.. effect.Children.Select(name => PictureOf(Material.GlobalTextures.GetValueOrDefault(name, source)))]);
+            Array.ConvertAll(uniforms, name => material.Values.TryGetValue(name, out var value) ? value : (float?)null),
+            Array.ConvertAll(children, name => PictureOf(Material.GlobalTextures.GetValueOrDefault(name, source))));
     }
 
     public void EndFrame()

@@ -19,8 +19,12 @@ public sealed class Canvas : Component
     public float Scale { get; set; } = 1;
 
     /// <summary>The canvases that are shown, from the bottom to the top.</summary>
+    /// <remarks>
+    /// By numbers: the runtime's sort by a truth value, not compiled ahead of time, was compiled on the main thread in
+    /// the first frame.
+    /// </remarks>
     public static IEnumerable<Canvas> Shown =>
-        Host.Scenes.FindAll<Canvas>().OrderBy(canvas => !canvas.Camera.IsLive()).ThenBy(canvas => canvas.Order);
+        Host.Scenes.FindAll<Canvas>().OrderBy(canvas => canvas.Camera.IsLive() ? 0 : 1).ThenBy(canvas => canvas.Order);
 
     /// <summary>The canvas that gets the input, if any.</summary>
     public static Canvas? Focused => Shown.LastOrDefault(canvas => canvas.TakesInput);

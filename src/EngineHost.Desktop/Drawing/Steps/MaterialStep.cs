@@ -9,17 +9,19 @@ internal sealed record MaterialStep(SKRect Rect, SKRuntimeEffect Effect, float?[
 {
     public override void Draw(SKCanvas canvas)
     {
+        // By index, as the values and pictures were taken in the shader's order: the runtime's pairing of two lists,
+        // not compiled ahead of time over these values, was compiled on the main thread in the first frame.
         using var uniforms = new SKRuntimeEffectUniforms(Effect);
-        foreach (var (name, value) in Effect.Uniforms.Zip(Values))
+        for (var i = 0; i < Values.Length; i++)
         {
-            if (value is not null)
-                uniforms[name] = value.Value;
+            if (Values[i] is { } value)
+                uniforms[Effect.Uniforms[i]] = value;
         }
 
         var inputs = Array.ConvertAll(Pictures, picture => picture.StretchOver(Rect) ?? SKShader.CreateEmpty());
         using var children = new SKRuntimeEffectChildren(Effect);
-        foreach (var (name, input) in Effect.Children.Zip(inputs))
-            children[name] = input;
+        for (var i = 0; i < inputs.Length; i++)
+            children[Effect.Children[i]] = inputs[i];
 
         using var shader = Effect.ToShader(uniforms, children);
         using var paint = new SKPaint { Shader = shader };
