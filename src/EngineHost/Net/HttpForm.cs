@@ -20,8 +20,19 @@ public sealed class HttpForm
     /// <summary>The request body; empty for an empty form.</summary>
     public byte[] Encode() => HasFile ? EncodeMultipart() : EncodeFields();
 
-    private byte[] EncodeFields() => Encoding.ASCII.GetBytes(string.Join('&', _fields.Select(entry =>
-        $"{Uri.EscapeDataString(entry.Name)}={Uri.EscapeDataString(Encoding.UTF8.GetString(entry.Value))}")));
+    // A loop, not a query: the runtime's query over these fields, not compiled ahead of time, was compiled on the main
+    // thread for the start's first request.
+    private byte[] EncodeFields()
+    {
+        var text = new StringBuilder();
+        foreach (var (name, value, _) in _fields)
+        {
+            text.Append(text.Length > 0 ? "&" : "").Append(Uri.EscapeDataString(name)).Append('=')
+                .Append(Uri.EscapeDataString(Encoding.UTF8.GetString(value)));
+        }
+
+        return Encoding.ASCII.GetBytes(text.ToString());
+    }
 
     private byte[] EncodeMultipart()
     {

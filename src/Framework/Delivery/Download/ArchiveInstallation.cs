@@ -36,9 +36,17 @@ internal sealed class ArchiveInstallation
         int newResVersion, QOSUpdateType updateType, CancellationToken cancelToken)
     {
         var folder = Path.Combine(TierPath, DownloadFolder);
-        var batch = Archives.Select(archive => new DownloadFileInfo(
-            $"{RemoteFolder}/{archive.Filename}", ListedPath.Resolve(folder, archive.Filename), archive.FileMd5, archive.FileSize));
-        var downloader = new Downloader([.. batch], cancelToken);
+        // A list, not a query or an array: the runtime's code for either over these values is compiled where it is
+        // first used, here on the main thread in the update's first frame.
+        var batch = new List<DownloadFileInfo>(Archives.Count);
+        foreach (var archive in Archives)
+        {
+            batch.Add(new DownloadFileInfo(
+                $"{RemoteFolder}/{archive.Filename}", ListedPath.Resolve(folder, archive.Filename), archive.FileMd5,
+                archive.FileSize));
+        }
+
+        var downloader = new Downloader(batch, cancelToken);
         downloader.OnDownloadProgress += OnDownloadReport;
         downloader.OnFileVerifyProgress += OnVerifyReport;
 
