@@ -73,7 +73,8 @@ internal sealed class FfmpegProcess : IDisposable
 
     // Like the warm-up, it takes what the start and an update leave of the cores. On two cores the start-up of the
     // three programs that every start runs, for the video's facts, its pictures and its sound, took the main thread's
-    // turns; the start ended 30 to 50 ms sooner below it. Set before the program makes its threads, which inherit it.
+    // turns, and an up-to-date start ends before the video shows. Set as the program begins, long before it makes its
+    // threads, which inherit it.
     private static void RunBelowThisProcess(Process process)
     {
         try

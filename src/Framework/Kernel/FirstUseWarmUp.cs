@@ -59,11 +59,20 @@ internal static class FirstUseWarmUp
         // Task.FromResult's cache of common results is made at its first use, in the start-up's first answer of one.
         Task.FromResult(true).Forget();
 
-        // The download, the check and the extraction run on workers through Task.Run, whose promise for each kind of
+        // The first wait of an async method of each kind of result has the runtime load the kinds of box that its
+        // builder looks for, and compile its code for a result that is a value. Every start's version check waits for
+        // its settings and in its retry loop, whose code over the check's result the walk of the update's code
+        // reaches later than the check's answer.
+        ResultAfterAWaitAsync<PatchSettings>().Forget();
+        InternalUtils.WaitUntilSucceed(ResultAfterAWaitAsync<VersionCheckStatus>, (_, _) => Task.FromResult(false))
+            .Forget();
+
+        // The download, the checks and the extraction run on workers through Task.Run, whose promise for each kind of
         // result is a type that the runtime loads at its first use; the check's verdicts pick the damaged files by
-        // their index, and the extraction numbers the files.
+        // their index, and the extraction numbers the files. Every start checks the remote files.
         Task.Run(() => Task.FromResult(new List<FileInfo>())).Forget();
         Task.Run(() => Task.FromResult(new List<bool>())).Forget();
+        Task.Run(() => Task.FromResult(new HashSet<RemoteFileInfo>())).Forget();
         _ = new List<FileInfo>().Where((_, index) => index < 0).ToList();
         foreach (var (index, file) in new List<FileInfo> { new("a") }.Index())
             _ = (index, file.Name);
@@ -146,6 +155,12 @@ internal static class FirstUseWarmUp
         var loader = new GameCodeLoader(null!, null!, GameManifest.Parse(builder.SizedByteArray()));
         loader.LoadMetadataAsync().Forget();
         loader.ReadLibrariesAsync().Forget();
+    }
+
+    private static async Task<T?> ResultAfterAWaitAsync<T>()
+    {
+        await Task.Yield();
+        return default;
     }
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
