@@ -12,5 +12,6 @@ using (var application = new DesktopApplication(
     application.WaitForNextFrame();
     application.Update();
     application.Draw();
+    application.WaitUntilShown();
     Console.WriteLine(Stopwatch.GetTimestamp());
 }

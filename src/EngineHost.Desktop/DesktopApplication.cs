@@ -74,7 +74,11 @@ public sealed class DesktopApplication : IDisposable
         _host.RunFrame(_elapsed);
     }
 
+    /// <summary>Draws the frame; the window shows it once a thread of its own has presented it.</summary>
     public void Draw() => _window.Draw();
+
+    /// <summary>Waits until the window shows the last frame that was drawn.</summary>
+    public void WaitUntilShown() => _window.WaitUntilShown();
 
     /// <summary>Shuts the host down and closes the window.</summary>
     public void Dispose()

@@ -12,7 +12,7 @@ internal sealed class DeviceTexture(Texture texture, GRContext? context) : IDisp
     public SKShader? StretchOver(SKRect rect)
     {
         // A snapshot shares the surface's memory, as long as it is let go before the surface is drawn into again.
-        using var snapshot = ((texture as RenderTexture)?.Surface as SKSurface)?.Snapshot();
+        using var snapshot = ((texture as RenderTexture)?.Surface as DeviceSurface)?.Skia.Snapshot();
         var placement = SKMatrix.CreateScaleTranslation(
             rect.Width / texture.Width, rect.Height / texture.Height, rect.Left, rect.Top);
         return (snapshot ?? Uploaded())?.ToShader(

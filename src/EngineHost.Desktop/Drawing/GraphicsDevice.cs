@@ -10,8 +10,9 @@ internal sealed class GraphicsDevice(GRContext? context) : IDisposable
     private readonly FrameCache<Texture, DeviceTexture> _textures = new(texture => new DeviceTexture(texture, context));
     private readonly Dictionary<string, SKRuntimeEffect?> _effects = [];
 
-    // Held here so that the surface of a forgotten texture is freed on this thread, never by the finalizer's.
-    private readonly List<(WeakReference Owner, SKSurface Surface)> _surfaces = [];
+    // Held here so that the surface of a forgotten or unloaded texture is freed on this thread while it holds the
+    // context, never by the finalizer's.
+    private readonly List<(WeakReference Owner, DeviceSurface Surface)> _surfaces = [];
 
     public bool Supports(RenderTextureFormat format) =>
         context is null || context.GetMaxSurfaceSampleCount(ColorTypeOf(format)) > 0;
@@ -22,7 +23,7 @@ internal sealed class GraphicsDevice(GRContext? context) : IDisposable
     public SKCanvas BeginDrawing(RenderTexture texture)
     {
         texture.SetPixels(null);
-        return ((SKSurface)(texture.Surface ??= CreateSurface(texture))).Canvas;
+        return ((DeviceSurface)(texture.Surface ??= CreateSurface(texture))).Skia.Canvas;
     }
 
     /// <summary>The step that copies a texture through a material; unchanged without one, or with a broken one.</summary>
@@ -48,7 +49,7 @@ internal sealed class GraphicsDevice(GRContext? context) : IDisposable
         {
             if (_surfaces[i].Owner.Target is RenderTexture owner && owner.Surface == _surfaces[i].Surface)
                 continue;
-            _surfaces[i].Surface.Dispose();
+            _surfaces[i].Surface.Skia.Dispose();
             _surfaces.RemoveAt(i);
         }
     }
@@ -59,7 +60,7 @@ internal sealed class GraphicsDevice(GRContext? context) : IDisposable
         foreach (var (owner, surface) in _surfaces)
         {
             (owner.Target as RenderTexture)?.Unload();
-            surface.Dispose();
+            surface.Skia.Dispose();
         }
 
         foreach (var effect in _effects.Values)
@@ -69,11 +70,12 @@ internal sealed class GraphicsDevice(GRContext? context) : IDisposable
     private static SKColorType ColorTypeOf(RenderTextureFormat format) =>
         format == RenderTextureFormat.ColorHalf ? SKColorType.RgbaF16 : SKColorType.Rgba8888;
 
-    private SKSurface CreateSurface(RenderTexture texture)
+    private DeviceSurface CreateSurface(RenderTexture texture)
     {
         var info = new SKImageInfo(texture.Width, texture.Height, ColorTypeOf(texture.Format), SKAlphaType.Premul);
-        var surface = (context is null ? SKSurface.Create(info) : SKSurface.Create(context, budgeted: true, info))
-            ?? throw new NotSupportedException($"A render texture of {info.Width}x{info.Height} cannot be made.");
+        var surface = new DeviceSurface(
+            (context is null ? SKSurface.Create(info) : SKSurface.Create(context, budgeted: true, info))
+            ?? throw new NotSupportedException($"A render texture of {info.Width}x{info.Height} cannot be made."));
         _surfaces.Add((new WeakReference(texture), surface));
         return surface;
     }

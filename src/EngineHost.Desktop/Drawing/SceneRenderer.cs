@@ -16,6 +16,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrameCache<(Camera Camera, Size Size), EffectPass> _passes;
     private readonly DisplayList _display = new();
     private EffectPass? _runningPass;
+    private Rehearsal? _rehearsal;
 
     /// <param name="context">Null to draw in memory.</param>
     public SceneRenderer(GRContext? context)
@@ -54,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Rehearse(SKCanvas display)
     {
         if (_context is not null)
-            Rehearsal.Run(_context, _fonts, display);
+            _rehearsal ??= new Rehearsal(_context, _fonts, display);
     }
 
     public void Blit(RenderTexture source, RenderTexture destination, Material? material)
@@ -70,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _rehearsal?.Dispose();
         _layouts.Dispose();
         _passes.Dispose();
         _device.Dispose();

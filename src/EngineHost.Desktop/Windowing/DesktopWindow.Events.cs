@@ -9,6 +9,7 @@ namespace EngineHost.Desktop.Windowing;
 internal sealed unsafe partial class DesktopWindow
 {
     private bool _isMinimised;
+    private bool _hasResized;
 
     /// <summary>Tells the host what has happened to the window, and queues its input for the next frame.</summary>
     public void DeliverEvents(Host host)
@@ -28,6 +29,7 @@ internal sealed unsafe partial class DesktopWindow
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_EXPOSED:
                 MeasureSize();
                 _isImageLost = true;
+                _hasResized |= e.Type == SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED;
                 break;
             case SDL_EVENT_WINDOW_MINIMIZED when !_isMinimised:
             case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED when _isMinimised:

@@ -53,10 +53,17 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
         set => _ = value ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
-    public bool Supports(RenderTextureFormat format) => _renderer.Supports(format);
+    public bool Supports(RenderTextureFormat format)
+    {
+        _surface.TakeBack();
+        return _renderer.Supports(format);
+    }
 
-    public void Blit(RenderTexture source, RenderTexture destination, Material? material) =>
+    public void Blit(RenderTexture source, RenderTexture destination, Material? material)
+    {
+        _surface.TakeBack();
         _renderer.Blit(source, destination, material);
+    }
 
     public void Show() => SDL_ShowWindow(_window);
 
@@ -67,7 +74,13 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
 
         try
         {
-            // Before the first image, whose time it adds to, so that the first frames of a fade do not.
+            // A frame that comes while the last one is still on its way to the window is left out: the next one lists
+            // its steps anew.
+            if (!_surface.TryTakeBack())
+                return;
+
+            // Before the first image, whose time on the presenting thread it adds to, so that a fade's first frames do
+            // not stall there.
             var display = _surface.CanvasOf(PixelSize);
             if (!_hasRehearsed)
             {
@@ -77,7 +90,10 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
 
             if (_renderer.Render(display, _isImageLost))
                 _surface.Present();
-            _isImageLost = false;
+
+            // OpenGL learns the window's size when the context is made current after a swap, which on the presenting
+            // thread's return may come before the window has changed size: the frame after a resize is drawn again.
+            (_isImageLost, _hasResized) = (_hasResized, false);
         }
         catch (Exception failure)
         {
@@ -88,8 +104,12 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
         }
     }
 
+    /// <summary>Waits until the window shows the last frame that was drawn.</summary>
+    public void WaitUntilShown() => _surface.TakeBack();
+
     public void Dispose()
     {
+        _surface.StopPresenting();
         _renderer.Dispose();
         _surface.Dispose();
         SDL_DestroyWindow(_window);
