@@ -73,20 +73,22 @@ public sealed partial class Kernel
     }
 
     // From the first read to the found launcher on workers: each return to the main thread in between would wait for
-    // the drawing of a frame, which a small machine takes most of each frame for. The first look-up of a name in a
-    // library just loaded is slow too. Nothing of the game's code is run or compiled before its start: a type
-    // initializer may run where its code is compiled.
-    private async Task<Type?> LoadOnWorkersAsync(GameCodeLoader loader, GameManifest manifest, string launcherType)
-    {
-        await loader.LoadMetadataAsync().ConfigureAwait(false);
-        if (await loader.ReadLibrariesAsync().ConfigureAwait(false) is not { Length: > 0 } libraries || IsOvertaken)
-            return null;
+    // its turn there, and the reading of the libraries' headers and their loading are slow the first time. So is the
+    // first look-up of a name in a library just loaded. Begun on a worker, as the reads may be done before they are
+    // awaited, which would go on on the main thread. Nothing of the game's code is run or compiled before its start:
+    // a type initializer may run where its code is compiled.
+    private Task<Type?> LoadOnWorkersAsync(GameCodeLoader loader, GameManifest manifest, string launcherType) =>
+        Task.Run(async () =>
+        {
+            await loader.LoadMetadataAsync().ConfigureAwait(false);
+            if (await loader.ReadLibrariesAsync().ConfigureAwait(false) is not { Length: > 0 } libraries || IsOvertaken)
+                return null;
 
-        _assemblyHash = PartlyLoaded;
-        loader.LoadLibraries(libraries);
-        _assemblyHash = manifest.AssemblyHash;
-        return Host.Code.FindType(launcherType);
-    }
+            _assemblyHash = PartlyLoaded;
+            loader.LoadLibraries(libraries);
+            _assemblyHash = manifest.AssemblyHash;
+            return Host.Code.FindType(launcherType);
+        });
 
     // The start-up ends here, so the player is told, as of a missing configuration: either button quits.
     private static CoreException LauncherNotFound()
