@@ -41,9 +41,13 @@ internal static class Precompiler
     /// <param name="record">
     /// Where to keep what the walk finds, for the next start of the same build, which prepares it without walking.
     /// </param>
+    /// <param name="isFirst">
+    /// Whether a type's machinery and code come before the rest, as the start needs them soonest; the record keeps that
+    /// order.
+    /// </param>
     public static void PrepareGenericsOf(
         Assembly library, Func<Type, bool> isPicked, Action<Action> prepare, CancellationToken stop,
-        string? record = null)
+        string? record = null, Func<Type, bool>? isFirst = null)
     {
         if (record is not null && CodeRecord.Read(record) is { } recorded)
         {
@@ -57,7 +61,8 @@ internal static class Precompiler
         var found = new ConcurrentQueue<CodeStep>();
         var unfinished = 1;
         var hasFailed = false;
-        var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
+        var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface)
+            .OrderBy(type => isFirst?.Invoke(Outermost(type)) != true).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
 
         // The machinery first, which needs no walk and is needed as soon as the first async method waits.

@@ -51,6 +51,7 @@ public static class WarmUp
             .. more.Select(part => (part.Name, (Action<BackgroundWork>)(_ => part.Run()))),
             ("the update's code",
                 work => PrepareUpdates(prepare => work.Add("the update's code", prepare), record, stop)),
+            ("the update's first uses", _ => UseUpdateOnce()),
             ("the kernel's methods", _ => PrepareMethods(stop)),
         ];
         BackgroundWork.Start("warm-up", Threads, parts, stop);
@@ -82,9 +83,34 @@ public static class WarmUp
     /// </summary>
     private static void PrepareUpdates(Action<Action> prepare, string record, CancellationToken stop)
     {
-        // First, as it takes milliseconds where the walk below takes as long as the start-up's version check: code of
-        // the runtime that is compiled on the machine, for its vector instructions, or that loads a type's interfaces:
-        // a path's last separator, telemetry's sizes and durations, and the progress's sizes in decimal.
+        string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
+        Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
+        Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
+
+        // What every start runs after the version check, an update or not: the remote files' check and the voices.
+        Type[] checks = [typeof(RemoteFileSystem), typeof(AudioPackageModule)];
+        Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
+
+        // First what the main thread comes to as soon as the version check answers, long before all of this is
+        // prepared: the check's own code, every start's checks and launch, and an update's list of patches and its
+        // downloads, with the helpers that they wait through.
+        Type[] check = [typeof(PatchModule), typeof(PatchModuleExtensions), typeof(HttpUtils), typeof(Worker)];
+        Precompiler.PrepareGenericsOf(
+            typeof(WarmUp).Assembly,
+            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
+                || checks.Contains(type) || records.Contains(type),
+            prepare, stop, record,
+            isFirst: type => check.Contains(type) || type.Namespace == typeof(Downloader).Namespace
+                || checks.Contains(type) || launch.Contains(type));
+    }
+
+    /// <summary>
+    /// Beside the update's code, as it takes milliseconds where that code's preparation takes longer than the start-up's
+    /// version check: code of the runtime that is compiled on the machine, for its vector instructions, or that loads a
+    /// type's interfaces: a path's last separator, telemetry's sizes and durations, and the progress's sizes in decimal.
+    /// </summary>
+    private static void UseUpdateOnce()
+    {
         foreach (var length in (int[])[8, 16, 32, 64])
             _ = new string('a', length).LastIndexOf('/');
         JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
@@ -93,19 +119,6 @@ public static class WarmUp
         // The first exception that the process throws costs milliseconds. The progress reporters of the download
         // and the extraction end with a cancelled wait, on the main thread.
         EndCancelledAsync().Forget(_ => { });
-
-        string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
-        Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
-        Type[] progress = [typeof(WelcomeScreen), typeof(PatchFileReporter)];
-
-        // What every start runs after the version check, an update or not: the remote files' check and the voices.
-        Type[] checks = [typeof(RemoteFileSystem), typeof(AudioPackageModule)];
-        Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
-        Precompiler.PrepareGenericsOf(
-            typeof(WarmUp).Assembly,
-            type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
-                || checks.Contains(type) || records.Contains(type),
-            prepare, stop, record);
     }
 
     private static async Task EndCancelledAsync() => await Task.FromCanceled(new CancellationToken(canceled: true));

@@ -115,6 +115,28 @@ public sealed class PrecompilerTests
         static bool IsPicked(Type type) => type == typeof(Kernel) || type == typeof(GameCodeLoader);
     }
 
+    [Theory]
+    [InlineData(typeof(Kernel), typeof(GameCodeLoader))]
+    [InlineData(typeof(GameCodeLoader), typeof(Kernel))]
+    public void What_the_start_needs_first_comes_first_in_the_record(Type first, Type later)
+    {
+        using var folder = new TempFolder();
+        var record = folder["cache/prepared-code"];
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, type => type == first || type == later, prepare => prepare(),
+            CancellationToken.None, record, isFirst: type => type == first);
+
+        var steps = CodeRecord.Read(record)!;
+        Assert.InRange(FirstStepOf(first), 0, FirstStepOf(later) - 1);
+
+        int FirstStepOf(Type type)
+        {
+            var tokens = type.GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
+                | BindingFlags.Public | BindingFlags.NonPublic).Select(method => method.MetadataToken).ToHashSet();
+            return steps.FindIndex(step => step.Module == type.Module && tokens.Contains(step.Token));
+        }
+    }
+
     [Fact]
     public void Code_that_names_a_library_shipped_without_it_is_left_out_and_the_rest_is_walked_and_prepared()
     {
