@@ -1,5 +1,6 @@
 // An empty window program, built and published as the client is: EmptyWindow PACKAGE DATA. It draws one frame, prints
-// the stopwatch's timestamp of its end and exits. No start of the client can show its first frame sooner.
+// the stopwatch's timestamp of the moment that the window shows it, and exits. No start of the client can show its
+// first frame sooner.
 using System.Diagnostics;
 using System.Drawing;
 using EngineHost;
