@@ -22,10 +22,10 @@ public sealed partial class Kernel
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
 
         // The process's first full collection stops every thread for longer than a frame, copying all that the start
-        // has built so far; made here, after the first picture and once the first step waits for its first answer, it
-        // is not one of the update's frames, the server answers meanwhile, and the collections that come later have
-        // little left to copy. Asked for in the background instead, it left the update a later full collection that
-        // stopped every thread for up to 16 ms.
+        // has built so far; made here, once the first picture is with the presenting thread, which goes on inside
+        // OpenGL, and the first step waits for its first answer, it is not one of the update's frames, the server
+        // answers meanwhile, and the collections that come later have little left to copy. Asked for in the background
+        // instead, it left the update a later full collection that stopped every thread for up to 16 ms.
         GC.Collect();
     }
 
