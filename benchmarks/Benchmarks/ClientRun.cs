@@ -32,16 +32,20 @@ internal sealed record ClientRun(long ProcessStarted, Timings Timings, IReadOnly
 
     /// <param name="awaited">A text that the game prints when its own work is done, which the run waits for too.</param>
     /// <param name="traceFolder">Where the client writes what its main thread compiled and loaded; null for no trace.</param>
+    /// <param name="tracesTheStart">Whether the trace counts from the first frame, where the kernel's start begins,
+    /// rather than from the version check.</param>
     /// <param name="isFirstSession">Whether the client goes on, as a player's first session would, until it has kept
     /// what the next start reads.</param>
     public static ClientRun Start(
         DesktopDevice device, Cores cores, string? awaited = null, string? traceFolder = null,
-        bool isFirstSession = false)
+        bool tracesTheStart = false, bool isFirstSession = false)
     {
         Shell.Sync();
         var command = cores.Command(Executable, [device.Server.PackageFolder, device.DataFolder, .. Optional(awaited)]);
         if (traceFolder is not null)
             command.Environment["TIMED_CLIENT_TRACE"] = traceFolder;
+        if (tracesTheStart)
+            command.Environment["TIMED_CLIENT_TRACE_FROM"] = "start";
         if (isFirstSession)
             command.Environment["TIMED_CLIENT_SESSION"] = "1";
         var started = Stopwatch.GetTimestamp();

@@ -3,8 +3,8 @@ using TestSupport;
 namespace Benchmarks;
 
 /// <summary>
-/// What the main thread compiles and loads from the version check to the started game: each a wait of a frame for
-/// code that a worker could have readied.
+/// What the main thread compiles and loads up to the game's first code, from the version check in an update and from
+/// the first frame in an up-to-date start: each a wait of a frame for code that a worker could have readied.
 /// </summary>
 internal static class MainThreadFigures
 {
@@ -21,7 +21,11 @@ internal static class MainThreadFigures
         ];
     }
 
+    // The first of them, in the order that they came: hundreds would not fit a table.
+    private const int MostNamed = 40;
+
     private static string Named(List<string> found, int most) => found.Count > most
-        ? string.Join("; ", found.Select(what => what[(what.IndexOf(' ') + 1)..]))
+        ? string.Join("; ", found.Take(MostNamed).Select(what => what[(what.IndexOf(' ') + 1)..]))
+            + (found.Count > MostNamed ? $"; and {found.Count - MostNamed} more" : "")
         : "one traced run";
 }

@@ -47,7 +47,8 @@ internal static class StartBenchmark
         [
             .. figures,
             .. MainThreadFigures.Of(
-                "an up-to-date start", folder => ClientRun.Start(device, Cores.All, traceFolder: folder),
+                "an up-to-date start, from its first frame",
+                folder => ClientRun.Start(device, Cores.All, traceFolder: folder, tracesTheStart: true),
                 mostCompiled: 1, mostLoaded: 17),
         ];
     }

@@ -16,7 +16,7 @@ internal sealed partial class JitTrace : EventListener
     private const EventKeywords TypeLoadKeyword = (EventKeywords)0x8000000000;
 
     private readonly ConcurrentQueue<(DateTime At, string What)> _mainThreadEvents = new();
-    private readonly List<(DateTime Begun, DateTime Ended, bool IsTimed, TimeSpan Work)> _frames = [];
+    private readonly List<(DateTime Begun, DateTime Ended, TimeSpan Work)> _frames = [];
     private readonly int _mainThread = GetThreadId();
     private DateTime _begun;
     private DateTime _counted = DateTime.MaxValue;
@@ -28,36 +28,43 @@ internal sealed partial class JitTrace : EventListener
     public static JitTrace? StartIfAsked() =>
         Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE") is { Length: > 0 } ? new JitTrace() : null;
 
+    /// <summary>
+    /// Whether the count begins with the first frame, whose updates begin the kernel's start, rather than at the
+    /// version check, where an update begins: TIMED_CLIENT_TRACE_FROM=start.
+    /// </summary>
+    public static bool IsFromTheStart => Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE_FROM") == "start";
+
     public void BeginFrame() => _begun = DateTime.UtcNow;
 
     /// <summary>
-    /// From now on the main thread's compilations and loads count: the frame in which the version check begins may
-    /// hold steps of the start before it.
+    /// From now on the main thread's compilations and loads count, and its frames from the one that this falls in: the
+    /// frame in which the version check begins may hold steps of the start before it.
     /// </summary>
     public void BeginCounting() => _counted = DateTime.UtcNow;
 
     /// <param name="work">The main thread's work in the frame's start and updates.</param>
-    public void EndFrame(bool isTimed, TimeSpan work) => _frames.Add((_begun, DateTime.UtcNow, isTimed, work));
+    public void EndFrame(TimeSpan work) => _frames.Add((_begun, DateTime.UtcNow, work));
 
     /// <summary>
-    /// Writes the timed frames that compiled or loaded anything, longest first, after the totals, and answers what the
-    /// main thread compiled and loaded in their starts and updates from the version check up to the game's start, which
-    /// leaves the drawing and the game's own code out.
+    /// Writes the counted frames that compiled or loaded anything, longest first, after the totals, and answers what the
+    /// main thread compiled and loaded in them from the moment that counting began up to the game's first code, which
+    /// leaves the game's own code out.
     /// </summary>
     public (List<string> Compiled, List<string> Loaded) Write()
     {
         Dispose();
         var started = Process.GetCurrentProcess().StartTime;
         var events = _mainThreadEvents.OrderBy(entry => entry.At).ToList();
-        var frames = _frames.Where(frame => frame.IsTimed).Select(frame => (
+        var counted = _frames.Where(frame => frame.Ended >= _counted).ToList();
+        var frames = counted.Select(frame => (
             Milliseconds: frame.Work.TotalMilliseconds,
             Events: events.Where(entry => entry.At >= frame.Begun && entry.At < frame.Ended).ToList())).ToList();
         var compiled = frames.Sum(frame => frame.Events.Count(entry => entry.What.StartsWith("jit ")));
         var lines = new List<string>
         {
-            $"{frames.Count} timed frames; on the main thread in them {compiled} methods compiled, "
+            $"{frames.Count} counted frames; on the main thread in them {compiled} methods compiled, "
                 + $"{frames.Sum(frame => frame.Events.Count) - compiled} types loaded; the first began "
-                + $"{(_frames.FirstOrDefault(frame => frame.IsTimed).Begun.ToLocalTime() - started).TotalMilliseconds:F0}"
+                + $"{(counted.FirstOrDefault().Begun.ToLocalTime() - started).TotalMilliseconds:F0}"
                 + " ms after the process",
         };
         foreach (var (milliseconds, found) in frames.Where(frame => frame.Events.Count > 0)
@@ -65,7 +72,7 @@ internal sealed partial class JitTrace : EventListener
         {
             lines.Add($"\n{milliseconds:F2} ms");
             lines.AddRange(found.Select(entry =>
-                (entry.At < _counted ? "  before the version check: " : "  ") + entry.What));
+                (entry.At < _counted ? "  before counting began: " : "  ") + entry.What));
         }
 
         var folder = Environment.GetEnvironmentVariable("TIMED_CLIENT_TRACE")!;

@@ -30,6 +30,8 @@ ClientApplication.Start();
 
 // A frame's window in the trace begins after the last drawing, so that it holds what the wait ran.
 trace?.BeginFrame();
+if (JitTrace.IsFromTheStart)
+    trace?.BeginCounting();
 long drawBegun = 0, drawEnded = 0;
 while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone == 0)) && application.WaitForNextFrame())
 {
@@ -39,7 +41,7 @@ while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone
     application.Update();
     var work = Stopwatch.GetElapsedTime(begun);
     var isTimed = timings.VersionCheckBegun != 0;
-    trace?.EndFrame(isTimed, work);
+    trace?.EndFrame(work);
     if (isTimed)
     {
         timings.FrameLateness.Add(Stopwatch.GetElapsedTime(due + drawingLate, begun).TotalMilliseconds);
@@ -86,7 +88,8 @@ void ListenTo(Kernel kernel)
         (module as IPatchModule)?.OnAppVersionCheck += () =>
         {
             timings.VersionCheckBegun = Stopwatch.GetTimestamp();
-            trace?.BeginCounting();
+            if (!JitTrace.IsFromTheStart)
+                trace?.BeginCounting();
             memory?.Mark("update");
         };
     kernel.OnGameStarted += () => timings.GameStarted = Stopwatch.GetTimestamp();

@@ -19,7 +19,10 @@ public sealed class Timings
     /// <summary>For the same frames, the main thread's time in their start and their updates, drawing aside.</summary>
     public List<double> FrameWork { get; init; } = [];
 
-    /// <summary>What the main thread compiled and loaded of the kernel's in the same frames, when traced.</summary>
+    /// <summary>
+    /// What the main thread compiled and loaded of the kernel's, when traced: in the same frames, or, with the start
+    /// traced, from the first frame on.
+    /// </summary>
     public List<string> MainThreadCompiled { get; set; } = [];
 
     public List<string> MainThreadTypesLoaded { get; set; } = [];
