@@ -79,7 +79,7 @@ public static class WarmUp
 
     /// <summary>
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
-    /// so would the first call of each generic that the update's, the launch's and the SDK's code instantiate.
+    /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
     private static void PrepareUpdates(Action<Action> prepare, string record, CancellationToken stop)
     {
@@ -91,20 +91,17 @@ public static class WarmUp
         Type[] checks = [typeof(RemoteFileSystem), typeof(AudioPackageModule)];
         Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
 
-        // The SDK's start, which every start waits for before its version check, through the retry loop.
-        Type[] sdk = [typeof(SDKIntegration), typeof(InternalUtils)];
-
-        // First what the main thread comes to before and as soon as the version check answers, long before all of
-        // this is prepared: the SDK's start, the check's own code, every start's checks and launch, and an update's
-        // list of patches and its downloads, with the helpers that they wait through.
+        // First what the main thread comes to as soon as the version check answers, long before all of this is
+        // prepared: the check's own code, every start's checks and launch, and an update's list of patches and its
+        // downloads, with the helpers that they wait through.
         Type[] check = [typeof(PatchModule), typeof(PatchModuleExtensions), typeof(HttpUtils), typeof(Worker)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
-                || checks.Contains(type) || records.Contains(type) || sdk.Contains(type),
+                || checks.Contains(type) || records.Contains(type),
             prepare, stop, record,
-            isFirst: type => sdk.Contains(type) || check.Contains(type)
-                || type.Namespace == typeof(Downloader).Namespace || checks.Contains(type) || launch.Contains(type));
+            isFirst: type => check.Contains(type) || type.Namespace == typeof(Downloader).Namespace
+                || checks.Contains(type) || launch.Contains(type));
     }
 
     /// <summary>
