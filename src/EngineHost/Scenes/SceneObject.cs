@@ -72,8 +72,11 @@ public sealed partial class SceneObject : EngineObject
         _isTornDown = true;
 
         // Each leaves its list as it goes, and its destruction hook may add to either.
-        while ((_components.FirstOrDefault<EngineObject>() ?? _children.FirstOrDefault()) is { } part)
+        while (FirstPart() is { } part)
             part.DestroyNow();
         Siblings.Remove(this);
     }
+
+    private EngineObject? FirstPart() =>
+        _components.Count > 0 ? _components[0] : _children.Count > 0 ? _children[0] : null;
 }

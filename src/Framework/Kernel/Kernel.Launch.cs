@@ -77,18 +77,18 @@ public sealed partial class Kernel
     // first look-up of a name in a library just loaded. Begun on a worker, as the reads may be done before they are
     // awaited, which would go on on the main thread. Nothing of the game's code is run or compiled before its start:
     // a type initializer may run where its code is compiled.
-    private Task<Type?> LoadOnWorkersAsync(GameCodeLoader loader, GameManifest manifest, string launcherType) =>
-        Task.Run(async () =>
-        {
-            await loader.LoadMetadataAsync().ConfigureAwait(false);
-            if (await loader.ReadLibrariesAsync().ConfigureAwait(false) is not { Length: > 0 } libraries || IsOvertaken)
-                return null;
+    private async Task<Type?> LoadOnWorkersAsync(GameCodeLoader loader, GameManifest manifest, string launcherType)
+    {
+        await Task.CompletedTask.ConfigureAwait(ConfigureAwaitOptions.ForceYielding);
+        await loader.LoadMetadataAsync().ConfigureAwait(false);
+        if (await loader.ReadLibrariesAsync().ConfigureAwait(false) is not { Length: > 0 } libraries || IsOvertaken)
+            return null;
 
-            _assemblyHash = PartlyLoaded;
-            loader.LoadLibraries(libraries);
-            _assemblyHash = manifest.AssemblyHash;
-            return Host.Code.FindType(launcherType);
-        });
+        _assemblyHash = PartlyLoaded;
+        loader.LoadLibraries(libraries);
+        _assemblyHash = manifest.AssemblyHash;
+        return Host.Code.FindType(launcherType);
+    }
 
     // The start-up ends here, so the player is told, as of a missing configuration: either button quits.
     private static CoreException LauncherNotFound()
