@@ -33,9 +33,11 @@ trace?.BeginFrame();
 if (JitTrace.IsFromTheStart)
     trace?.BeginCounting();
 long drawBegun = 0, drawEnded = 0;
+var pausedBeforeWait = TimeSpan.Zero;
 while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone == 0)) && application.WaitForNextFrame())
 {
     var begun = Stopwatch.GetTimestamp();
+    var pausedBeforeWork = GC.GetTotalPauseDuration();
     var due = begun - (long)(application.FrameLateness.TotalSeconds * Stopwatch.Frequency);
     var drawingLate = Math.Max(0, Math.Min(drawEnded, begun) - Math.Max(drawBegun, due));
     application.Update();
@@ -46,11 +48,15 @@ while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone
     {
         timings.FrameLateness.Add(Stopwatch.GetElapsedTime(due + drawingLate, begun).TotalMilliseconds);
         timings.FrameWork.Add(work.TotalMilliseconds);
+        timings.FramePauses.Add(new(
+            (pausedBeforeWork - pausedBeforeWait).TotalMilliseconds,
+            (GC.GetTotalPauseDuration() - pausedBeforeWork).TotalMilliseconds));
     }
 
     drawBegun = Stopwatch.GetTimestamp();
     application.Draw();
     drawEnded = Stopwatch.GetTimestamp();
+    pausedBeforeWait = GC.GetTotalPauseDuration();
     if (timings.FirstFrameDrawn == 0)
     {
         timings.FirstFrameDrawn = drawEnded;

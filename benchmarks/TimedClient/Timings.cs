@@ -20,6 +20,12 @@ public sealed class Timings
     public List<double> FrameWork { get; init; } = [];
 
     /// <summary>
+    /// For the same frames, in milliseconds, how long the collector stopped every thread in the wait before each, and
+    /// in its start and updates: what of a frame's lateness and own work no code of the main thread ran.
+    /// </summary>
+    public List<FramePause> FramePauses { get; init; } = [];
+
+    /// <summary>
     /// What the main thread compiled and loaded of the kernel's, when traced: in the same frames, or, with the start
     /// traced, from the first frame on.
     /// </summary>
@@ -33,3 +39,6 @@ public sealed class Timings
     /// <summary>The most that was ever resident of this process, which leaves the video's decoder out.</summary>
     public long PeakBytes { get; set; }
 }
+
+/// <summary>The collector's pauses in a frame's wait and in its own work, in milliseconds.</summary>
+public readonly record struct FramePause(double InWait, double InWork);
