@@ -67,8 +67,9 @@ while ((timings.GameStarted == 0 || (awaited is not null && timings.GameWorkDone
 }
 
 // A player's first session goes on well past the game's start, and the warm-up keeps what it found of the code for the
-// next start by then. The warm-up's limit is ten seconds.
-if (Environment.GetEnvironmentVariable("TIMED_CLIENT_SESSION") is { Length: > 0 })
+// next start by then, unless the build came with a record of it. The warm-up's limit is ten seconds.
+if (Environment.GetEnvironmentVariable("TIMED_CLIENT_SESSION") is { Length: > 0 }
+    && !File.Exists(Path.Combine(AppContext.BaseDirectory, WarmUp.RecordName)))
 {
     var record = Path.Combine(settings.CacheFolder, WarmUp.RecordName);
     var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();

@@ -45,11 +45,14 @@ internal static class Precompiler
     /// Whether a type's machinery and code come before the rest, as the start needs them soonest; the record keeps that
     /// order.
     /// </param>
+    /// <param name="shipped">A record that came with the build, read before <paramref name="record"/>.</param>
     public static void PrepareGenericsOf(
         Assembly library, Func<Type, bool> isPicked, Action<Action> prepare, CancellationToken stop,
-        string? record = null, Func<Type, bool>? isFirst = null)
+        string? record = null, Func<Type, bool>? isFirst = null, string? shipped = null)
     {
-        if (record is not null && CodeRecord.Read(record) is { } recorded)
+        var recorded = ((string?[])[shipped, record]).OfType<string>().Select(CodeRecord.Read)
+            .FirstOrDefault(steps => steps is not null);
+        if (recorded is not null)
         {
             foreach (var step in recorded.TakeWhile(_ => !stop.IsCancellationRequested))
                 prepare(() => PrepareUnlessUnresolvable(step.Run));

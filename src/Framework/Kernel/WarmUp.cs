@@ -25,7 +25,10 @@ public static class WarmUp
     // leaves. On two cores a second thread took the drawing's share of them, and the start waited for its frames.
     private static readonly int Threads = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 
-    /// <summary>The file in the cache folder where the warm-up keeps what it found of the code.</summary>
+    /// <summary>
+    /// The file in the cache folder where the warm-up keeps what it found of the code, and beside the executable where
+    /// the build ships what it found.
+    /// </summary>
     public const string RecordName = "prepared-code";
 
     // What is not done by then would come too late to help.
@@ -39,6 +42,7 @@ public static class WarmUp
     public static void Run(string cacheFolder, params IEnumerable<(string Name, Action Run)> more)
     {
         var record = Path.Combine(cacheFolder, RecordName);
+        var shipped = Path.Combine(AppContext.BaseDirectory, RecordName);
         var stop = new CancellationTokenSource(Limit).Token;
 
         // In the order in which the start-up needs them: its first steps, then the update's code, which is needed once
@@ -50,7 +54,7 @@ public static class WarmUp
             ("the HTTP stack", _ => HttpService.WarmUpAsync().Forget()),
             .. more.Select(part => (part.Name, (Action<BackgroundWork>)(_ => part.Run()))),
             ("the update's code",
-                work => PrepareUpdates(prepare => work.Add("the update's code", prepare), record, stop)),
+                work => PrepareUpdates(prepare => work.Add("the update's code", prepare), record, shipped, stop)),
             ("the update's first uses", _ => UseUpdateOnce()),
             ("the kernel's methods", _ => PrepareMethods(stop)),
         ];
@@ -72,6 +76,19 @@ public static class WarmUp
     }
 
     /// <summary>
+    /// Walks the update's code as a build's first start would, and keeps what it finds in the file, which the build
+    /// ships beside the executable. The walk's reflection allocates tens of megabytes, whose collections would stop
+    /// the frames of a player's first update; the record only names what to prepare. A runtime or a library other than
+    /// those it names reads it as none, and walks then.
+    /// </summary>
+    public static void WriteRecord(string path)
+    {
+        // A record that is there already would be read instead of the walk.
+        File.Delete(path);
+        PrepareUpdates(prepare => prepare(), path, shipped: null, CancellationToken.None);
+    }
+
+    /// <summary>
     /// The first call of a method looks up its precompiled code, on the main thread for most of ours.
     /// </summary>
     private static void PrepareMethods(CancellationToken stop) => Precompiler.PrepareAllOf(
@@ -81,7 +98,7 @@ public static class WarmUp
     /// The first await of each async method would compile the runtime's part of it in the frame that resumes it, and
     /// so would the first call of each generic that the update's and the launch's code instantiate.
     /// </summary>
-    private static void PrepareUpdates(Action<Action> prepare, string record, CancellationToken stop)
+    private static void PrepareUpdates(Action<Action> prepare, string record, string? shipped, CancellationToken stop)
     {
         string?[] steps = [typeof(PatchModuleExtensions).Namespace, typeof(Downloader).Namespace, typeof(ZipUtils).Namespace];
         Type[] launch = [typeof(Kernel), typeof(BootstrapMobile), typeof(GameCodeLoader)];
@@ -99,7 +116,7 @@ public static class WarmUp
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
                 || checks.Contains(type) || records.Contains(type),
-            prepare, stop, record,
+            prepare, stop, record, shipped: shipped,
             isFirst: type => check.Contains(type) || type.Namespace == typeof(Downloader).Namespace
                 || checks.Contains(type) || launch.Contains(type));
     }

@@ -115,6 +115,30 @@ public sealed class PrecompilerTests
         static bool IsPicked(Type type) => type == typeof(Kernel) || type == typeof(GameCodeLoader);
     }
 
+    [Fact]
+    public void A_record_shipped_with_the_build_is_read_before_the_walk_and_one_that_does_not_read_is_walked_past()
+    {
+        using var folder = new TempFolder();
+        var shipped = folder["prepared-code"];
+        var cache = folder["cache/prepared-code"];
+        WarmUp.WriteRecord(shipped);
+        var steps = CodeRecord.Read(shipped)!;
+        Assert.Contains(steps, step => step.Module == typeof(Kernel).Module);
+
+        // Nothing is picked, so a walk would find only the machinery of the async methods.
+        var replayed = new List<Action>();
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, _ => false, replayed.Add, CancellationToken.None, cache, shipped: shipped);
+        Assert.Equal(steps.Count, replayed.Count);
+        Assert.False(File.Exists(cache));
+
+        File.WriteAllBytes(shipped, [.. File.ReadAllBytes(shipped).SkipLast(1)]);
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, type => type == typeof(Kernel), prepare => prepare(), CancellationToken.None,
+            cache, shipped: shipped);
+        Assert.NotNull(CodeRecord.Read(cache));
+    }
+
     [Theory]
     [InlineData(typeof(Kernel), typeof(GameCodeLoader))]
     [InlineData(typeof(GameCodeLoader), typeof(Kernel))]
