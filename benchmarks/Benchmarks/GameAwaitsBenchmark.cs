@@ -6,13 +6,18 @@ namespace Benchmarks;
 /// <summary>A game's own async work after its start, each await going on on the main thread with a little work there.</summary>
 internal static class GameAwaitsBenchmark
 {
+    public const string ServeVerb = "--serve-awaits";
+
     private const string InARow = "awaits in a row: ";
     private const string AtOnce = "awaits at once: ";
+
+    public static Release Awaiting =>
+        SizedGame.Release(new Release { HasVideo = true }).WithSetting("launcherArgs", "awaits");
 
     public static IEnumerable<Figure> Run()
     {
         Console.Error.WriteLine("Compiling a game of a real size...");
-        using var device = new DesktopDevice(SizedGame.Release(new Release { HasVideo = true }).WithSetting("launcherArgs", "awaits"));
+        using var device = new DesktopDevice(Awaiting);
         ClientRun.Install(device, Cores.All, isFirstSession: true);
         return [.. Cores.Each.SelectMany(cores =>
         {
