@@ -41,14 +41,14 @@ internal static class Precompiler
     /// <param name="record">
     /// Where to keep what the walk finds, for the next start of the same build, which prepares it without walking.
     /// </param>
-    /// <param name="isFirst">
-    /// Whether a type's machinery and code come before the rest, as the start needs them soonest; the record keeps that
-    /// order.
+    /// <param name="rank">
+    /// How soon the start needs a type's machinery and code, the lowest first, and otherwise in the library's order; the
+    /// record keeps that order.
     /// </param>
     /// <param name="shipped">A record that came with the build, read before <paramref name="record"/>.</param>
     public static void PrepareGenericsOf(
         Assembly library, Func<Type, bool> isPicked, Action<Action> prepare, CancellationToken stop,
-        string? record = null, Func<Type, bool>? isFirst = null, string? shipped = null)
+        string? record = null, Func<Type, int>? rank = null, string? shipped = null)
     {
         var recorded = ((string?[])[shipped, record]).OfType<string>().Select(CodeRecord.Read)
             .FirstOrDefault(steps => steps is not null);
@@ -65,7 +65,7 @@ internal static class Precompiler
         var unfinished = 1;
         var hasFailed = false;
         var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface)
-            .OrderBy(type => isFirst?.Invoke(Outermost(type)) != true).ToList();
+            .OrderBy(type => rank?.Invoke(Outermost(type)) ?? 0).ToList();
         var machines = types.Where(IsStateMachine).ToHashSet();
 
         // The machinery first, which needs no walk and is needed as soon as the first async method waits.

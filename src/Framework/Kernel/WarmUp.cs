@@ -109,16 +109,17 @@ public static class WarmUp
         Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
 
         // First what the main thread comes to as soon as the version check answers, long before all of this is
-        // prepared: the check's own code, every start's checks and launch, and an update's list of patches and its
-        // downloads, with the helpers that they wait through.
+        // prepared: the check's own code with the helpers that it waits through, and then every start's checks and
+        // launch, and an update's list of patches and its downloads.
         Type[] check = [typeof(PatchModule), typeof(PatchModuleExtensions), typeof(HttpUtils), typeof(Worker)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
                 || checks.Contains(type) || records.Contains(type),
             prepare, stop, record, shipped: shipped,
-            isFirst: type => check.Contains(type) || type.Namespace == typeof(Downloader).Namespace
-                || checks.Contains(type) || launch.Contains(type));
+            rank: type => check.Contains(type) ? 0
+                : type.Namespace == typeof(Downloader).Namespace || checks.Contains(type) || launch.Contains(type) ? 1
+                : 2);
     }
 
     /// <summary>

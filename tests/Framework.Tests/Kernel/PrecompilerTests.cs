@@ -148,7 +148,7 @@ public sealed class PrecompilerTests
         var record = folder["cache/prepared-code"];
         Precompiler.PrepareGenericsOf(
             typeof(Kernel).Assembly, type => type == first || type == later, prepare => prepare(),
-            CancellationToken.None, record, isFirst: type => type == first);
+            CancellationToken.None, record, rank: type => type == first ? 0 : 1);
 
         var steps = CodeRecord.Read(record)!;
         Assert.InRange(FirstStepOf(first), 0, FirstStepOf(later) - 1);
