@@ -24,11 +24,10 @@ ship_prepared_code() {
 }
 
 # With its own runtime, compiled together with it, so that the runtime's generics over our types are compiled too,
-# the machinery of every async method among them. What is left to the JIT, the game's code above all, is compiled
-# first in its quick tier, which took a game's start from 12 to 17 ms of compiling to 5 or 6, and the start on two
-# cores from 411 to 367 ms; the code that runs often is compiled again later, on a thread of its own.
+# the machinery of every async method among them. Nothing is then left for a quick first tier, whose later
+# recompilation would stop every thread, the main one included, while the workers hash and unpack.
 publish "$1" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-  && { ship_prepared_code; exit 0; }
+  -p:TieredCompilation=false && { ship_prepared_code; exit 0; }
 
 # The runtime and the compiler are packages of their own for each platform and version of the SDK.
 clean

@@ -46,6 +46,7 @@ public sealed partial class Host
         _http.Dispose();
         _zip.Stop();
         _crashReports.Stop();
+        _code.Unload();
         _android.FlushTelemetry();
         _loop.Leave();
         _current = null;

@@ -14,10 +14,7 @@ public sealed class CodeLoader
     public const int MetadataLoaded = 0;
     public const int MetadataIsNoManagedImage = 1;
 
-    // Not collectible: the runtime compiles the code of a collectible context fully optimised at its first call, never
-    // through the quick first tier, and a game's start took three times as long. The game's code stays loaded for the
-    // process's life anyway.
-    private readonly AssemblyLoadContext _context = new("game");
+    private readonly AssemblyLoadContext _context = new("game", isCollectible: true);
 
     internal CodeLoader()
     {
@@ -53,6 +50,8 @@ public sealed class CodeLoader
     public Type? FindType(string fullName) => AssemblyLoadContext.Default.Assemblies.Concat(_context.Assemblies)
         .Select(library => library.GetType(fullName, throwOnError: false))
         .FirstOrDefault(type => type is not null);
+
+    internal void Unload() => _context.Unload();
 
     private static string ReadName(byte[] image)
     {
