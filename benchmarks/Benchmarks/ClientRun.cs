@@ -10,7 +10,6 @@ internal sealed record ClientRun(long ProcessStarted, Timings Timings, IReadOnly
 {
     private static readonly string Executable = Published("TimedClient");
 
-    public double SecondsToFirstFrame => Seconds(ProcessStarted, Timings.FirstFrameDrawn);
     public double SecondsToGame => Seconds(ProcessStarted, Timings.GameStarted);
     public double SecondsOfUpdate => Seconds(Timings.VersionCheckBegun, Timings.GameStarted);
     public double PeakMebibytes => Timings.PeakBytes / (double)(1 << 20);
