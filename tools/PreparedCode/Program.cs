@@ -7,4 +7,12 @@ if (args is not [var path])
 }
 
 Framework.WarmUp.WriteRecord(path);
+
+// A walk that a part of it failed keeps no record, as a start would then walk again.
+if (!File.Exists(path))
+{
+    Console.Error.WriteLine("The walk of the kernel's code failed, so it kept no record.");
+    return 1;
+}
+
 return 0;

@@ -81,7 +81,7 @@ public static class WarmUp
     /// the frames of a player's first update; the record only names what to prepare. A runtime or a library other than
     /// those it names reads it as none, and walks then.
     /// </summary>
-    public static void WriteRecord(string path)
+    internal static void WriteRecord(string path)
     {
         // A record that is there already would be read instead of the walk.
         File.Delete(path);
