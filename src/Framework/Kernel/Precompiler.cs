@@ -6,9 +6,9 @@ namespace Framework;
 
 /// <summary>
 /// Compiles code before its first call, so that a worker pays for it and not a frame. The ahead-of-time build leaves
-/// out what the runtime's libraries instantiate over our types: above all the machinery of every async method, which
-/// the first resumption of each of them would otherwise compile on the main thread. It runs on the caller's thread, and
-/// stops early when told to.
+/// out much of what the runtime's libraries instantiate over our types: above all what the runtime calls of every async
+/// method's machinery, which the first resumption of each of them would otherwise compile on the main thread. It runs
+/// on the caller's thread, and stops early when told to.
 /// </summary>
 internal static class Precompiler
 {
@@ -22,10 +22,6 @@ internal static class Precompiler
     // The runtime's own names for what every async method runs; each part of the machinery that cannot be found is
     // left to the first call, as it would be without this.
     private static readonly Type? NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
-
-    // Where the Start of every builder goes; precompiled only over the state machines of precompiled code.
-    private static readonly MethodInfo? CoreStart = typeof(Task).Assembly
-        .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")?.GetMethod("Start");
 
     internal static readonly Type? BoxDefinition = typeof(AsyncTaskMethodBuilder<>).GetNestedType(
         "AsyncStateMachineBox`1", BindingFlags.NonPublic);
@@ -74,7 +70,7 @@ internal static class Precompiler
         PrepareReachable(
             types.Where(type => isPicked(Outermost(type)))
                 .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
-            follow: (caller, callee) => IsInstantiated(callee)
+            follow: (caller, callee) => IsInstantiated(callee) && !IsLeftOut(callee)
                 && (caller.Module.Assembly == library || Involves(callee, library)),
             machines, PrepareLater, stop);
         Finish();
@@ -158,7 +154,8 @@ internal static class Precompiler
                 prepare(() => MachineryOf(type));
             foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
             {
-                if (code is { ContainsGenericParameters: false } && methods.Add(code) && CodeStep.Of(code) is { } step)
+                if (code is { ContainsGenericParameters: false } && !IsLeftOut(code) && methods.Add(code)
+                    && CodeStep.Of(code) is { } step)
                     prepare(() => [step]);
             }
         }
@@ -175,6 +172,19 @@ internal static class Precompiler
         {
         }
     }
+
+    /// <summary>
+    /// The runtime's async machinery, which the steps of each state machine's own prepare, and its intrinsics, whose
+    /// calls the compiler replaces with code of its own. Walked into, they added thousands of methods that nothing
+    /// runs.
+    /// </summary>
+    private static bool IsLeftOut(MethodBase method) =>
+        method.DeclaringType is { } type && method.Module.Assembly == typeof(object).Assembly
+        && (IsMachinery(Outermost(type))
+            || method.CustomAttributes.Any(attribute => attribute.AttributeType.Name == "IntrinsicAttribute"));
+
+    private static bool IsMachinery(Type type) => type.Namespace == typeof(IAsyncStateMachine).Namespace
+        && type.Name.StartsWith("Async", StringComparison.Ordinal);
 
     private static bool IsStateMachine(Type type) => type is { IsValueType: true, ContainsGenericParameters: false }
         && typeof(IAsyncStateMachine).IsAssignableFrom(type);
@@ -218,42 +228,37 @@ internal static class Precompiler
         // Every task builder leaves the work to the generic one, which answers nothing for a task without a result.
         if ((builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult) is not { } result)
             return [];
-        var generic = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result);
-        IEnumerable<MethodBase> methods =
-        [
-            .. builder.GetMethods(Declared).Concat(generic.GetMethods(Declared))
-                .Where(method => method.IsGenericMethodDefinition)
-                .SelectMany(method => Instantiations(method, stateMachine, awaiters)),
-            .. (MethodBase[])(CoreStart is null ? [] : [CoreStart.MakeGenericMethod(stateMachine)]),
-        ];
+
+        // The ahead-of-time build compiles what the state machine's own code calls: the builder's start and its awaits
+        // over the state machine. It leaves out the await that these hand the box to, and the box's own code, which
+        // the runtime calls.
+        var methods = typeof(AsyncTaskMethodBuilder<>).MakeGenericType(result).GetMethods(Declared)
+            .Where(method => method is
+            {
+                Name: nameof(AsyncTaskMethodBuilder.AwaitUnsafeOnCompleted), IsGenericMethodDefinition: true,
+            } && method.GetGenericArguments().Length == 1)
+            .SelectMany(method => Instantiations(method, awaiters));
         if (BoxDefinition is null)
             return Steps(methods);
 
+        // The builder's first await looks for the box of a state machine that it knows only by its interface, whose
+        // type is loaded then; reading the record loads it.
         var box = BoxDefinition.MakeGenericType(result, stateMachine);
         return
         [
             .. Steps(methods), CodeStep.DelegateOfStep(box),
             .. Steps(box.GetMethods(Declared).Concat<MethodBase>(box.GetConstructors(Declared))),
+            CodeStep.DelegateOfStep(BoxDefinition.MakeGenericType(result, typeof(IAsyncStateMachine))),
         ];
     }
 
     private static IEnumerable<CodeStep> Steps(IEnumerable<MethodBase> methods) =>
         methods.Select(CodeStep.Of).OfType<CodeStep>();
 
-    // Start<TStateMachine>, Await<TAwaiter>, and the two kinds of Await<TAwaiter, TStateMachine>, over each awaiter
-    // that fits.
-    private static IEnumerable<MethodInfo> Instantiations(MethodInfo method, Type stateMachine, List<Type> awaiters)
-    {
-        var parameters = method.GetGenericArguments();
-        IEnumerable<Type[]> instantiations = parameters.Length switch
-        {
-            1 => awaiters.Prepend(stateMachine).Select(argument => new[] { argument }),
-            2 => awaiters.Select(awaiter => new[] { awaiter, stateMachine }),
-            _ => [],
-        };
-        return instantiations.Where(arguments => Fit(parameters, arguments))
-            .Select(arguments => method.MakeGenericMethod(arguments));
-    }
+    // Await<TAwaiter> over each awaiter that fits.
+    private static IEnumerable<MethodInfo> Instantiations(MethodInfo method, List<Type> awaiters) => awaiters
+        .Where(awaiter => Fit(method.GetGenericArguments(), [awaiter]))
+        .Select(awaiter => method.MakeGenericMethod(awaiter));
 
     private static bool Fit(Type[] parameters, Type[] arguments) => parameters.Zip(arguments).All(pair =>
         pair.First.GetGenericParameterConstraints().All(constraint => constraint.IsAssignableFrom(pair.Second)));

@@ -139,6 +139,35 @@ public sealed class PrecompilerTests
         Assert.NotNull(CodeRecord.Read(cache));
     }
 
+    [Fact]
+    public void An_async_method_s_machinery_is_what_the_runtime_calls_of_it_and_nothing_that_the_build_compiled()
+    {
+        using var folder = new TempFolder();
+        var record = folder["prepared-code"];
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, type => type == typeof(Kernel), prepare => prepare(), CancellationToken.None,
+            record);
+
+        var steps = CodeRecord.Read(record)!;
+        var machinery = steps.Where(step => step.Module == typeof(object).Module)
+            .Select(step => step.Module!.ResolveMethod(step.Token)!)
+            .Where(method => method.DeclaringType!.Namespace == typeof(IAsyncStateMachine).Namespace).ToList();
+        Assert.Contains(machinery, method => method.Name == "MoveNext" && IsBox(method.DeclaringType!));
+        Assert.Contains(machinery, method => method.Name == nameof(AsyncTaskMethodBuilder.AwaitUnsafeOnCompleted)
+            && method.IsGenericMethodDefinition && method.GetGenericArguments().Length == 1);
+        Assert.DoesNotContain(machinery, method => method.Name is nameof(AsyncTaskMethodBuilder.Start)
+            or nameof(AsyncTaskMethodBuilder.AwaitOnCompleted)
+            || (method.IsGenericMethodDefinition && method.GetGenericArguments().Length == 2)
+            || method.DeclaringType!.Name.StartsWith("DebugFinalizable", StringComparison.Ordinal)
+            || method.DeclaringType == typeof(Unsafe));
+
+        // The box that a builder looks for first, of a state machine known only by its interface, is loaded too.
+        Assert.Contains(steps, step => step is { IsDelegate: true, Arguments: [var box] }
+            && box.GetGenericArguments()[^1] == typeof(IAsyncStateMachine));
+
+        static bool IsBox(Type type) => type.Name.StartsWith("AsyncStateMachineBox", StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(typeof(Kernel), typeof(GameCodeLoader))]
     [InlineData(typeof(GameCodeLoader), typeof(Kernel))]
