@@ -108,18 +108,21 @@ public static class WarmUp
         Type[] checks = [typeof(RemoteFileSystem), typeof(AudioPackageModule)];
         Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
 
-        // First what the main thread comes to as soon as the version check answers, long before all of this is
+        // First the start's own steps, the kernel's, the SDK's and the retry loop's, whose machinery the main thread
+        // comes to in its first frames. Then what it comes to as soon as the version check answers, long before all of this is
         // prepared: the check's own code with the helpers that it waits through, and then every start's checks and
         // launch, and an update's list of patches and its downloads.
+        Type[] start = [typeof(Kernel), typeof(SDKIntegration), typeof(InternalUtils)];
         Type[] check = [typeof(PatchModule), typeof(PatchModuleExtensions), typeof(HttpUtils), typeof(Worker)];
         Precompiler.PrepareGenericsOf(
             typeof(WarmUp).Assembly,
             type => steps.Contains(type.Namespace) || launch.Contains(type) || progress.Contains(type)
                 || checks.Contains(type) || records.Contains(type),
             prepare, stop, record, shipped: shipped,
-            rank: type => check.Contains(type) ? 0
-                : type.Namespace == typeof(Downloader).Namespace || checks.Contains(type) || launch.Contains(type) ? 1
-                : 2);
+            rank: type => start.Contains(type) ? 0
+                : check.Contains(type) ? 1
+                : type.Namespace == typeof(Downloader).Namespace || checks.Contains(type) || launch.Contains(type) ? 2
+                : 3);
     }
 
     /// <summary>
