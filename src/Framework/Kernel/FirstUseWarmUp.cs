@@ -104,26 +104,27 @@ internal static class FirstUseWarmUp
     }
 
     /// <summary>
-    /// Newtonsoft compiles the setter of a member, and its getter, only when a text first carries a value for it, so
-    /// each record that the start reads is read and written once from a sample that fills all of its members. In the
-    /// order of the start.
+    /// Newtonsoft compiles the setter of a member only when a text first carries a value for it, so each record that
+    /// the start reads is read once from a sample that fills all of its members; and the getters at the first write, so
+    /// those that the kernel writes, its versions and the installed base assets, are written once too. In the order of
+    /// the start.
     /// </summary>
     internal static Action[] Records { get; } =
     [
-        Fill<KernelInternalTexts>,
-        Fill<AppVersionInfo>,
-        Fill<ResVersionInfo>,
-        Fill<TimeStampInfo>,
-        Fill<AppConfigInfo>,
-        Fill<CmsEntry>,
-        Fill<KernelGameSettings>,
-        Fill<LocationEntry>,
-        Fill<SdkEntry>,
-        Fill<CmpCheckOpenEntry>,
-        Fill<PatchEntry>,
-        Fill<RemoteFileManifest>,
-        Fill<List<PatchInfo>>,
-        Fill<PatchReleasesManifest>,
+        Read<KernelInternalTexts>,
+        ReadAndWrite<AppVersionInfo>,
+        ReadAndWrite<ResVersionInfo>,
+        ReadAndWrite<TimeStampInfo>,
+        Read<AppConfigInfo>,
+        Read<CmsEntry>,
+        Read<KernelGameSettings>,
+        Read<LocationEntry>,
+        Read<SdkEntry>,
+        Read<CmpCheckOpenEntry>,
+        Read<PatchEntry>,
+        Read<RemoteFileManifest>,
+        ReadAndWrite<List<PatchInfo>>,
+        Read<PatchReleasesManifest>,
     ];
 
     // The records of the SDK's start, in their envelopes. An anonymous type of this library is the same type wherever
@@ -165,10 +166,14 @@ internal static class FirstUseWarmUp
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
 
-    private static void Fill<T>()
+    private static void Read<T>() => ReadSample<T>();
+
+    private static void ReadAndWrite<T>() => JsonUtils.Serialize(ReadSample<T>());
+
+    private static T? ReadSample<T>()
     {
         var sample = SampleOf(typeof(T), Depth);
-        JsonUtils.Serialize(JsonUtils.Deserialize<T>(sample.ToString()));
+        var read = JsonUtils.Deserialize<T>(sample.ToString());
 
         // Answers carry members that the record has no use for, which the reader skips.
         if (sample is JObject record)
@@ -176,6 +181,8 @@ internal static class FirstUseWarmUp
             record.Add("not a member", new JObject { ["a"] = new JArray(1, "b") });
             JsonUtils.Deserialize<T>(record.ToString());
         }
+
+        return read;
     }
 
     private static JToken SampleOf(Type type, int depth) => Contracts.ResolveContract(type) switch
