@@ -1,12 +1,15 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using EngineHost;
 using Framework.Download;
+using Framework.Logging;
 using Framework.Patch;
 using Framework.Sdk;
 using Framework.Settings;
 using Framework.Utils;
 using Google.FlatBuffers;
+using Microsoft.Extensions.Logging;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -39,13 +42,27 @@ internal static class FirstUseWarmUp
         _ = Guid.NewGuid().ToString("N");
 
         // An event's second listener has the runtime compile a stub that calls them all, once for each kind of
-        // listener: the kernel's, the crash reports' on the console and on unhandled failures, and the progress's and
-        // telemetry's on a download.
+        // listener: the kernel's, the crash reports' on the console and on unhandled failures, the progress's and
+        // telemetry's on a download, and the download queue's on each file.
         MakeMulticast<Action>(() => { });
         MakeMulticast<Action<Exception>>(_ => { });
         MakeMulticast<Action<ConsoleEntry>>(_ => { });
         MakeMulticast<UnhandledExceptionEventHandler>((_, _) => { });
         MakeMulticast<Action<DownloadStatus>>(_ => { });
+        MakeMulticast<FileDownloadEvent>((_, _) => { });
+
+        // A record that a logger is handed goes through the loggers' generic method, whose stubs over a text the
+        // runtime makes at its first call; one of no level is written nowhere.
+        KernelLoggerFactory.DefaultFactory.CreateLogger(nameof(FirstUseWarmUp))
+            .Log(LogLevel.None, 0, "", null, (text, _) => text);
+
+        // The splash fades with the runtime's interpolation, called through a delegate so that the runtime's own code
+        // runs and not a copy of it in this method; and the telemetry's file escapes its texts with the relaxed
+        // encoder, whose table of characters is made at its first use. Both are vector code, which the runtime
+        // compiles on the machine.
+        Func<float, float, float, float> interpolate = float.Lerp;
+        _ = interpolate(0, 1, 0.5f);
+        _ = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
         // A fresh installation's resource version is the oldest of the package's: the least of a sequence of numbers,
         // which the runtime compiles on the machine, for its vector instructions.
