@@ -7,8 +7,12 @@ namespace Benchmarks;
 internal static class PatchChainBenchmark
 {
     public const string ServeVerb = "--serve-chain";
+    public const string PacedServeVerb = "--serve-paced-chain";
 
     public static Release Large => PatchContent.Chain(512 << 20, fileCount: 1750);
+
+    /// <summary>The same limits over thousands of frames: a chain that arrives as fast as over a real network.</summary>
+    public static Release Paced => PatchContent.Chain(24 << 20, fileCount: 80) with { IsPaced = true };
 
     public static IEnumerable<Figure> Run()
     {
@@ -18,7 +22,7 @@ internal static class PatchChainBenchmark
         // Paced, so that the small chain too lasts until the login video has drawn: its frame buffers are a fixed cost
         // of every run that outlasts the first second, and not of the chain's size.
         using var small = new DesktopDevice(PatchContent.Chain(16 << 20, fileCount: 55) with { IsPaced = true });
-        using var paced = new DesktopDevice(PatchContent.Chain(24 << 20, fileCount: 80) with { IsPaced = true });
+        using var paced = new DesktopDevice(Paced);
 
         return
         [
@@ -59,7 +63,6 @@ internal static class PatchChainBenchmark
         ];
     }
 
-    /// <summary>The same limits over thousands of frames: a chain that arrives as fast as over a real network.</summary>
     private static IEnumerable<Figure> RunPaced(Cores cores, DesktopDevice device)
     {
         var runs = Runs.Repeat(cores.Of("the patch chain at a network's pace"), () => ClientRun.Install(device, cores));

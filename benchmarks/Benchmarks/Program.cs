@@ -10,10 +10,12 @@ if (args is [Floor.ChainVerb, .. var addresses])
     return 0;
 }
 
-// Serves the large chain, the start's release or the awaiting game until Enter, for a traced client started by hand.
+// Serves the large chain, the paced one, the start's release or the awaiting game until Enter, for a traced client
+// started by hand.
 var served = args switch
 {
     [PatchChainBenchmark.ServeVerb, _] => PatchChainBenchmark.Large,
+    [PatchChainBenchmark.PacedServeVerb, _] => PatchChainBenchmark.Paced,
     [StartBenchmark.ServeVerb, _] => StartBenchmark.Sample,
     [GameAwaitsBenchmark.ServeVerb, _] => GameAwaitsBenchmark.Awaiting,
     _ => null,
