@@ -174,9 +174,9 @@ internal static class Precompiler
     }
 
     /// <summary>
-    /// The runtime's async machinery, which the steps of each state machine's own prepare, and its intrinsics, whose
-    /// calls the compiler replaces with code of its own. Walked into, they added thousands of methods that nothing
-    /// runs.
+    /// The runtime's async machinery, of which each state machine's own steps prepare what runs, and its intrinsics,
+    /// whose calls the compiler replaces with code of its own. Walked into, they added thousands of methods that
+    /// nothing runs.
     /// </summary>
     private static bool IsLeftOut(MethodBase method) =>
         method.DeclaringType is { } type && method.Module.Assembly == typeof(object).Assembly
