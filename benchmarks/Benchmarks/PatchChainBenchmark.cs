@@ -11,7 +11,7 @@ internal static class PatchChainBenchmark
 
     public static Release Large => PatchContent.Chain(512 << 20, fileCount: 1750);
 
-    /// <summary>The same limits over thousands of frames: a chain that arrives as fast as over a real network.</summary>
+    /// <summary>For the same limits over thousands of frames: a chain that arrives as fast as over a network.</summary>
     public static Release Paced => PatchContent.Chain(24 << 20, fileCount: 80) with { IsPaced = true };
 
     public static IEnumerable<Figure> Run()

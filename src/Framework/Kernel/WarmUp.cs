@@ -109,9 +109,9 @@ public static class WarmUp
         Type[] records = [typeof(LocalFileList), typeof(LocalRecord), typeof(ListedPath)];
 
         // First the start's own steps, the kernel's, the SDK's and the retry loop's, whose machinery the main thread
-        // comes to in its first frames. Then what it comes to as soon as the version check answers, long before all of this is
-        // prepared: the check's own code with the helpers that it waits through, and then every start's checks and
-        // launch, and an update's list of patches and its downloads.
+        // comes to in its first frames. Then what it comes to as soon as the version check answers, long before all of
+        // this is prepared: the check's own code with the helpers that it waits through, and then every start's checks
+        // and launch, and an update's list of patches and its downloads.
         Type[] start = [typeof(Kernel), typeof(SDKIntegration), typeof(InternalUtils)];
         Type[] check = [typeof(PatchModule), typeof(PatchModuleExtensions), typeof(HttpUtils), typeof(Worker)];
         Precompiler.PrepareGenericsOf(

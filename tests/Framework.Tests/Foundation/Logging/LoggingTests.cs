@@ -40,7 +40,6 @@ public class LoggingTests : HostTest
     [Fact]
     public void The_kernel_threshold_applies_at_once_and_a_dropped_record_is_not_formatted()
     {
-        // The warm-up hands one of no level to the loggers, which must write it nowhere, at any threshold.
         new SceneObject("kernel").Add(new Kernel());
 
         _logger.Warn("dropped");
@@ -50,6 +49,8 @@ public class LoggingTests : HostTest
         _logger.Debug("written", Failure);
         _logger.Trace("silent {0}", 1);
         _logger.Debug(Failure);
+
+        // The warm-up hands one of no level to the loggers, which must write it nowhere, at any threshold.
         KernelLoggerFactory.DefaultFactory.CreateLogger("cat")
             .Log(LogLevel.None, 0, "nowhere", null, (text, _) => text);
 
