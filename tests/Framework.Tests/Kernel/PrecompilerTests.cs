@@ -47,8 +47,8 @@ public sealed class PrecompilerTests
     {
         var method = typeof(Fixture).GetMethod(nameof(Fixture.WaitAsync))!.MakeGenericMethod(typeof(int));
 
-        var reached = CallGraph.Reachable(
-            [method], follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), 64);
+        var reached = new CallGraph.Walk(
+            follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), 64).From([method]).ToList();
 
         Assert.Contains(reached, callee => callee is { Name: "MoveNext", DeclaringType.IsConstructedGenericType: true }
             && callee.DeclaringType!.GetGenericArguments().SequenceEqual([typeof(int)]));
@@ -73,7 +73,7 @@ public sealed class PrecompilerTests
             typeof(Kernel).Assembly, IsPicked, prepare => prepare(), CancellationToken.None, record);
 
         // It holds the picked code and the machinery of the async methods.
-        var steps = CodeRecord.Read(record)!;
+        var steps = CodeRecord.Read(record)!.ToList();
         var launch = typeof(Kernel).GetMethod("LaunchGame", BindingFlags.NonPublic | BindingFlags.Instance)!;
         Assert.Contains(steps, step => step.Module == launch.Module && step.Token == launch.MetadataToken);
         Assert.Contains(steps, step => step.IsDelegate);
@@ -110,7 +110,7 @@ public sealed class PrecompilerTests
             File.WriteAllBytes(record, [.. content.ToArray(), .. System.IO.Hashing.Crc32.Hash(content.ToArray())]);
         }
 
-        Assert.Null(CodeRecord.Read(record));
+        Assert.Throws<InvalidOperationException>(() => CodeRecord.Read(record)!.ToList());
 
         static bool IsPicked(Type type) => type == typeof(Kernel) || type == typeof(GameCodeLoader);
     }
@@ -122,7 +122,7 @@ public sealed class PrecompilerTests
         var shipped = folder["prepared-code"];
         var cache = folder["cache/prepared-code"];
         WarmUp.WriteRecord(shipped);
-        var steps = CodeRecord.Read(shipped)!;
+        var steps = CodeRecord.Read(shipped)!.ToList();
         Assert.Contains(steps, step => step.Module == typeof(Kernel).Module);
 
         // Nothing is picked, so a walk would find only the machinery of the async methods.
@@ -148,7 +148,7 @@ public sealed class PrecompilerTests
             typeof(Kernel).Assembly, type => type == typeof(Kernel), prepare => prepare(), CancellationToken.None,
             record);
 
-        var steps = CodeRecord.Read(record)!;
+        var steps = CodeRecord.Read(record)!.ToList();
         var machinery = steps.Where(step => step.Module == typeof(object).Module)
             .Select(step => step.Module!.ResolveMethod(step.Token)!)
             .Where(method => method.DeclaringType!.Namespace == typeof(IAsyncStateMachine).Namespace).ToList();
@@ -179,7 +179,7 @@ public sealed class PrecompilerTests
             typeof(Kernel).Assembly, type => type == first || type == later, prepare => prepare(),
             CancellationToken.None, record, rank: type => type == first ? 0 : 1);
 
-        var steps = CodeRecord.Read(record)!;
+        var steps = CodeRecord.Read(record)!.ToList();
         Assert.InRange(FirstStepOf(first), 0, FirstStepOf(later) - 1);
 
         int FirstStepOf(Type type)
@@ -188,6 +188,26 @@ public sealed class PrecompilerTests
                 | BindingFlags.Public | BindingFlags.NonPublic).Select(method => method.MetadataToken).ToHashSet();
             return steps.FindIndex(step => step.Module == type.Module && tokens.Contains(step.Token));
         }
+    }
+
+    [Fact]
+    public void A_rank_s_code_and_all_that_it_reaches_come_before_the_next_rank_s_machinery()
+    {
+        using var folder = new TempFolder();
+        var record = folder["cache/prepared-code"];
+        var later = typeof(Framework.Patch.PatchModule);
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, type => type == typeof(Kernel) || type == later, prepare => prepare(),
+            CancellationToken.None, record, rank: type => type == typeof(Kernel) ? 0 : 1);
+
+        var steps = CodeRecord.Read(record)!.ToList();
+        var kernelsOwn = typeof(Kernel).GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance
+            | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic).Select(method => method.MetadataToken);
+        var lastOfTheKernel = steps.FindLastIndex(step =>
+            step.Module == typeof(Kernel).Module && kernelsOwn.Contains(step.Token));
+        var firstBoxOfLater = steps.FindIndex(step => step is { IsDelegate: true, Arguments: [var box] }
+            && box.GetGenericArguments()[^1].DeclaringType == later);
+        Assert.InRange(lastOfTheKernel, 0, firstBoxOfLater - 1);
     }
 
     [Fact]
