@@ -42,4 +42,28 @@ public sealed class BackgroundWorkTests
         Assert.Equal(["added", "failing", "last"], ran.Order());
         Assert.Single(warnings, text => text.StartsWith("test work: the failing part failed", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void Held_work_begins_nothing_more_until_it_goes_on()
+    {
+        var ran = new ConcurrentQueue<string>();
+        using var held = new ManualResetEventSlim();
+        var work = BackgroundWork.Start("held work", threads: 1,
+        [
+            ("the holding part", work =>
+            {
+                work.Hold();
+                held.Set();
+            }),
+            ("the next part", _ => ran.Enqueue("the next part")),
+        ], CancellationToken.None);
+
+        // Unheld, the thread would go straight on to the next part, long before this thread wakes.
+        held.Wait();
+        ran.Enqueue("before going on");
+        work.GoOn();
+
+        Wait.Until(() => ran.Count == 2);
+        Assert.Equal(["before going on", "the next part"], ran);
+    }
 }

@@ -14,6 +14,7 @@ public sealed class BackgroundWork
     private const int Niceness = 10;
 
     private readonly BlockingCollection<(string Name, Action Run)> _queue = [];
+    private readonly ManualResetEventSlim _going = new(initialState: true);
     private readonly ConcurrentDictionary<string, bool> _failed = new();
     private readonly string _name;
     private int _pending;
@@ -25,7 +26,7 @@ public sealed class BackgroundWork
     /// them. The first failure of each part is logged, and the rest go on; nothing is begun once
     /// <paramref name="stop"/> is cancelled, which a long part heeds too.
     /// </summary>
-    public static void Start(
+    public static BackgroundWork Start(
         string name, int threads, IEnumerable<(string Name, Action<BackgroundWork> Run)> parts, CancellationToken stop)
     {
         var work = new BackgroundWork(name);
@@ -33,7 +34,13 @@ public sealed class BackgroundWork
             work.Add(part.Name, () => part.Run(work));
         for (var i = 0; i < threads; i++)
             new Thread(() => work.Work(stop)) { IsBackground = true, Name = name }.Start();
+        return work;
     }
+
+    /// <summary>The threads finish what they are running, and begin nothing more until <see cref="GoOn"/>.</summary>
+    public void Hold() => _going.Reset();
+
+    public void GoOn() => _going.Set();
 
     /// <summary>Adds work of the part after what is there, for any of the threads to take.</summary>
     public void Add(string name, Action run)
@@ -49,6 +56,7 @@ public sealed class BackgroundWork
         {
             foreach (var (name, run) in _queue.GetConsumingEnumerable(stop))
             {
+                _going.Wait(stop);
                 try
                 {
                     run();

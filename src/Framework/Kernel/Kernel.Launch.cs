@@ -38,6 +38,7 @@ public sealed partial class Kernel
 
         var game = _game = CreateLauncher(launcher) ?? throw LauncherNotFound();
         await game.Start(settings.LauncherArgs);
+        WarmUp.GoOn();
         Logger.Info("game started, type:{0}", game);
         ExceptionUtils.ForgetAll(OnGameStarted, Logger);
     }

@@ -34,6 +34,12 @@ public static class WarmUp
     // What is not done by then would come too late to help.
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 
+    // Longer than the start-up's steps take on a small machine; a start-up that takes longer waits for the network or
+    // for the player, whose time the warm-up can have.
+    private static readonly TimeSpan LongestHold = TimeSpan.FromSeconds(1);
+
+    private static BackgroundWork? _work;
+
     /// <summary>
     /// Starts the warm-up, with the application's own parts after the kernel's. Needs no host, and changes nothing but
     /// the time that the start-up takes and the record of the code that it keeps.
@@ -58,8 +64,25 @@ public static class WarmUp
             ("the update's first uses", _ => UseUpdateOnce()),
             ("the kernel's methods", _ => PrepareMethods(stop)),
         ];
-        BackgroundWork.Start("warm-up", Threads, parts, stop);
+        _work = BackgroundWork.Start("warm-up", Threads, parts, stop);
     }
+
+    /// <summary>
+    /// Called as the start-up's steps begin, after the first frame. Beside them the warm-up's threads made an
+    /// up-to-date start about 20 ms slower on all cores, though it needs little of what they still do by then: the
+    /// update's code. So they begin nothing more until an update's check or download needs that code, the game has
+    /// started, or a second has passed.
+    /// </summary>
+    public static void HoldDuringStart()
+    {
+        if (_work is not { } work)
+            return;
+        work.Hold();
+        Task.Delay(LongestHold).ContinueWith(_ => work.GoOn(), TaskScheduler.Default).Forget();
+    }
+
+    /// <summary>Lets the warm-up go on after <see cref="HoldDuringStart"/>.</summary>
+    public static void GoOn() => _work?.GoOn();
 
     private static void UseOnce()
     {

@@ -37,6 +37,7 @@ public sealed class Downloader(IReadOnlyList<DownloadFileInfo> fileList, Cancell
     public async Task<(List<FileInfo> Files, List<bool> Verdicts)> StartDownloadAsync(
         int newResVersion, QOSUpdateType updateType)
     {
+        WarmUp.GoOn();
         Cancel();
         _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(cancelToken);
         var token = _cancellationTokenSource.Token;

@@ -22,6 +22,8 @@ public sealed partial class BootstrapMobile : IBootstrapCode
         if (Kernel.Patcher is { } patcher)
         {
             _status = await patcher.EnsureVersionCheckedAsync(Kernel.GetAppVersion(), Kernel.GetResVersion());
+            if (!_status.IsFullMatched)
+                WarmUp.GoOn();
             if (!_status.IsAppMatched)
             {
                 OnAppUpdateRequired(_status);
