@@ -18,7 +18,6 @@ public sealed partial class Kernel
 
     protected override void OnFirstFrame()
     {
-        WarmUp.HoldDuringStart();
         Bootstrap(IsEditor() ? new BootstrapEditor() : new BootstrapMobile())
             .Forget(failure => Logger.Error("Bootstrap failed with exception.", failure));
 

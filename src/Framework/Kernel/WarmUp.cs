@@ -68,10 +68,10 @@ public static class WarmUp
     }
 
     /// <summary>
-    /// Called as the start-up's own steps begin: after the first frame, and after a version check that finds nothing to
-    /// update. Beside them the warm-up's threads made an up-to-date start about 20 ms slower on all cores, though it
-    /// needs little of what they still do by then: the update's code. So they begin nothing more until the version
-    /// check or a download may need that code, the game has started, or a second has passed.
+    /// Called when the version check finds nothing to update. Beside the start-up's steps from there on the warm-up's
+    /// threads made an up-to-date start about 13 ms slower on all cores, though it needs little of what they still do
+    /// by then: the update's code. So they begin nothing more until a download needs that code, the game has
+    /// started, or a second has passed.
     /// </summary>
     public static void HoldDuringStart()
     {

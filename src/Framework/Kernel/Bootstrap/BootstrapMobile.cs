@@ -21,9 +21,6 @@ public sealed partial class BootstrapMobile : IBootstrapCode
 
         if (Kernel.Patcher is { } patcher)
         {
-            // The answer may begin an update, whose code the warm-up prepares meanwhile; without one, the rest of that
-            // code waits until the game has started.
-            WarmUp.GoOn();
             _status = await patcher.EnsureVersionCheckedAsync(Kernel.GetAppVersion(), Kernel.GetResVersion());
             if (_status.IsFullMatched)
                 WarmUp.HoldDuringStart();
