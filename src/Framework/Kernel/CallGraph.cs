@@ -23,36 +23,31 @@ internal static class CallGraph
         .ToDictionary(code => code.Value);
 
     /// <summary>
-    /// A walk from roots to the methods that they name, and those that the followed ones name in turn, each once. It
-    /// goes on from more roots after it has come to all that the earlier ones reach.
+    /// The roots, and the methods that they name, and those that the followed ones name in turn: each once, as the
+    /// walk comes to it, nearest the roots first.
     /// </summary>
     /// <param name="follow">Whether to look into the code of a method that the walk has come to from another.</param>
-    /// <param name="limit">The most methods to follow in all, which bounds the time that a large program takes.</param>
-    public sealed class Walk(Func<MethodBase, MethodBase, bool> follow, int limit)
+    /// <param name="limit">The most methods to follow, which bounds the time that a large program takes.</param>
+    public static IEnumerable<MethodBase> Reachable(
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, int limit)
     {
-        private readonly HashSet<MethodBase> _found = [];
-        private int _followed;
-
-        /// <summary>The roots that the walk has not come to, and what they reach, nearest the roots first.</summary>
-        public IEnumerable<MethodBase> From(IEnumerable<MethodBase> roots)
+        var found = new HashSet<MethodBase>();
+        var pending = new Queue<MethodBase>();
+        foreach (var root in roots.Where(found.Add))
         {
-            var pending = new Queue<MethodBase>();
-            foreach (var root in roots.Where(_found.Add))
-            {
-                pending.Enqueue(root);
-                yield return root;
-            }
+            pending.Enqueue(root);
+            yield return root;
+        }
 
-            for (; _followed < limit && pending.TryDequeue(out var method); _followed++)
+        for (var followed = 0; followed < limit && pending.TryDequeue(out var method); followed++)
+        {
+            foreach (var callee in Callees(method))
             {
-                foreach (var callee in Callees(method))
-                {
-                    if (!_found.Add(callee))
-                        continue;
-                    if (follow(method, callee))
-                        pending.Enqueue(callee);
-                    yield return callee;
-                }
+                if (!found.Add(callee))
+                    continue;
+                if (follow(method, callee))
+                    pending.Enqueue(callee);
+                yield return callee;
             }
         }
     }

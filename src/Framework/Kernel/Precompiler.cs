@@ -60,26 +60,19 @@ internal static class Precompiler
         var found = new ConcurrentQueue<CodeStep>();
         var unfinished = 1;
         var hasFailed = false;
+        var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface)
+            .OrderBy(type => rank?.Invoke(Outermost(type)) ?? 0).ToList();
+        var machines = types.Where(IsStateMachine).ToHashSet();
 
-        // Rank by rank, as the start-up needs them: the machinery, which needs no walk and is needed as soon as the
-        // first async method waits, and then all that the walk comes to from the rank's code.
-        var types = TypesOf(library).Select(Closed).OfType<Type>().Where(type => !type.IsInterface).ToList();
-        var walk = new CallGraph.Walk(
+        // The machinery first, which needs no walk and is needed as soon as the first async method waits.
+        foreach (var machine in machines)
+            PrepareLater(() => MachineryOf(machine));
+        PrepareReachable(
+            types.Where(type => isPicked(Outermost(type)))
+                .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared))),
             follow: (caller, callee) => IsInstantiated(callee) && !IsLeftOut(callee)
                 && (caller.Module.Assembly == library || Involves(callee, library)),
-            MostMethods);
-        var machines = new HashSet<Type>();
-        var methods = new HashSet<MethodBase>();
-        foreach (var group in types.GroupBy(type => rank?.Invoke(Outermost(type)) ?? 0).OrderBy(group => group.Key))
-        {
-            foreach (var machine in group.Where(IsStateMachine).Where(machines.Add))
-                PrepareLater(() => MachineryOf(machine));
-            var roots = group.Where(type => isPicked(Outermost(type)))
-                .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)));
-            foreach (var method in walk.From(roots).TakeWhile(_ => !stop.IsCancellationRequested))
-                PrepareFound(method, machines, methods, PrepareLater);
-        }
-
+            machines, PrepareLater, stop);
         Finish();
 
         void PrepareLater(Func<IEnumerable<CodeStep>> steps)
@@ -143,24 +136,28 @@ internal static class Precompiler
     }
 
     /// <summary>
-    /// Prepares a method that the walk comes to, with the machinery of its state machine before it: the start-up soon
-    /// needs what the walk finds first. A static constructor is only compiled here; it runs where the code first needs
-    /// it.
+    /// Prepares each method that the walk from the roots comes to, with the machinery of its state machine before it,
+    /// as the walk finds it: the start-up soon needs what it finds first. A static constructor is only compiled here;
+    /// it runs where the code first needs it.
     /// </summary>
-    /// <param name="machines">State machines whose machinery is prepared, to which this adds.</param>
-    /// <param name="methods">Methods that are prepared, to which this adds.</param>
+    /// <param name="prepared">State machines whose machinery is prepared already.</param>
     /// <param name="prepare">Runs the steps that a function answers, on another thread.</param>
-    private static void PrepareFound(
-        MethodBase method, HashSet<Type> machines, HashSet<MethodBase> methods,
-        Action<Func<IEnumerable<CodeStep>>> prepare)
+    private static void PrepareReachable(
+        IEnumerable<MethodBase> roots, Func<MethodBase, MethodBase, bool> follow, IReadOnlySet<Type> prepared,
+        Action<Func<IEnumerable<CodeStep>>> prepare, CancellationToken stop)
     {
-        if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
-            prepare(() => MachineryOf(type));
-        foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
+        var machines = new HashSet<Type>(prepared);
+        var methods = new HashSet<MethodBase>();
+        foreach (var method in CallGraph.Reachable(roots, follow, MostMethods).TakeWhile(_ => !stop.IsCancellationRequested))
         {
-            if (code is { ContainsGenericParameters: false } && !IsLeftOut(code) && methods.Add(code)
-                && CodeStep.Of(code) is { } step)
-                prepare(() => [step]);
+            if (method.DeclaringType is { } type && IsStateMachine(type) && machines.Add(type))
+                prepare(() => MachineryOf(type));
+            foreach (var code in (MethodBase?[])[method, method.DeclaringType?.TypeInitializer])
+            {
+                if (code is { ContainsGenericParameters: false } && !IsLeftOut(code) && methods.Add(code)
+                    && CodeStep.Of(code) is { } step)
+                    prepare(() => [step]);
+            }
         }
     }
 

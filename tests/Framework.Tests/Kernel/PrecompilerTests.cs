@@ -47,8 +47,8 @@ public sealed class PrecompilerTests
     {
         var method = typeof(Fixture).GetMethod(nameof(Fixture.WaitAsync))!.MakeGenericMethod(typeof(int));
 
-        var reached = new CallGraph.Walk(
-            follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), 64).From([method]).ToList();
+        var reached = CallGraph.Reachable(
+            [method], follow: (_, callee) => callee.DeclaringType?.DeclaringType == typeof(Fixture), 64);
 
         Assert.Contains(reached, callee => callee is { Name: "MoveNext", DeclaringType.IsConstructedGenericType: true }
             && callee.DeclaringType!.GetGenericArguments().SequenceEqual([typeof(int)]));
@@ -188,26 +188,6 @@ public sealed class PrecompilerTests
                 | BindingFlags.Public | BindingFlags.NonPublic).Select(method => method.MetadataToken).ToHashSet();
             return steps.FindIndex(step => step.Module == type.Module && tokens.Contains(step.Token));
         }
-    }
-
-    [Fact]
-    public void A_rank_s_code_and_all_that_it_reaches_come_before_the_next_rank_s_machinery()
-    {
-        using var folder = new TempFolder();
-        var record = folder["cache/prepared-code"];
-        var later = typeof(Framework.Patch.PatchModule);
-        Precompiler.PrepareGenericsOf(
-            typeof(Kernel).Assembly, type => type == typeof(Kernel) || type == later, prepare => prepare(),
-            CancellationToken.None, record, rank: type => type == typeof(Kernel) ? 0 : 1);
-
-        var steps = CodeRecord.Read(record)!.ToList();
-        var kernelsOwn = typeof(Kernel).GetMethods(BindingFlags.DeclaredOnly | BindingFlags.Instance
-            | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic).Select(method => method.MetadataToken);
-        var lastOfTheKernel = steps.FindLastIndex(step =>
-            step.Module == typeof(Kernel).Module && kernelsOwn.Contains(step.Token));
-        var firstBoxOfLater = steps.FindIndex(step => step is { IsDelegate: true, Arguments: [var box] }
-            && box.GetGenericArguments()[^1].DeclaringType == later);
-        Assert.InRange(lastOfTheKernel, 0, firstBoxOfLater - 1);
     }
 
     [Fact]
