@@ -55,11 +55,8 @@ internal static class CodeRecord
         AtomicFile.Write(path, [.. bytes, .. Crc32.Hash(bytes)]);
     }
 
-    /// <summary>
-    /// The steps, read as they are taken, so that the first can be prepared while the rest are read; null when there is
-    /// no record of this build, or it is damaged. A step that names what cannot be read ends them with a failure.
-    /// </summary>
-    public static IEnumerable<CodeStep>? Read(string path)
+    /// <summary>The steps, or null when there is no record of this build, or it is damaged.</summary>
+    public static List<CodeStep>? Read(string path)
     {
         try
         {
@@ -68,7 +65,7 @@ internal static class CodeRecord
                 .SequenceEqual(bytes.AsSpan(bytes.Length - sizeof(uint))))
                 return null;
 
-            var reader = new BinaryReader(new MemoryStream(bytes, 0, bytes.Length - sizeof(uint)));
+            using var reader = new BinaryReader(new MemoryStream(bytes, 0, bytes.Length - sizeof(uint)));
             if (reader.ReadInt32() != Format)
                 return null;
             var modules = new Module[reader.ReadInt32()];
@@ -80,22 +77,17 @@ internal static class CodeRecord
                 modules[i] = assembly.ManifestModule;
             }
 
-            return ReadSteps(reader, modules);
+            var count = reader.ReadInt32();
+            var steps = new List<CodeStep>(count);
+            for (var i = 0; i < count; i++)
+                steps.Add(ReadStep(reader, modules));
+            return steps;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException
-            or BadImageFormatException or OverflowException)
+            or BadImageFormatException or TypeLoadException or IndexOutOfRangeException or InvalidOperationException
+            or OverflowException)
         {
             return null;
-        }
-    }
-
-    private static IEnumerable<CodeStep> ReadSteps(BinaryReader reader, Module[] modules)
-    {
-        using (reader)
-        {
-            var count = reader.ReadInt32();
-            for (var i = 0; i < count; i++)
-                yield return ReadStep(reader, modules);
         }
     }
 

@@ -38,6 +38,8 @@ public sealed partial class Kernel
 
         var game = _game = CreateLauncher(launcher) ?? throw LauncherNotFound();
         await game.Start(settings.LauncherArgs);
+
+        // The start-up is over, and with it the warm-up's hold.
         WarmUp.GoOn();
         Logger.Info("game started, type:{0}", game);
         ExceptionUtils.ForgetAll(OnGameStarted, Logger);

@@ -73,7 +73,7 @@ public sealed class PrecompilerTests
             typeof(Kernel).Assembly, IsPicked, prepare => prepare(), CancellationToken.None, record);
 
         // It holds the picked code and the machinery of the async methods.
-        var steps = CodeRecord.Read(record)!.ToList();
+        var steps = CodeRecord.Read(record)!;
         var launch = typeof(Kernel).GetMethod("LaunchGame", BindingFlags.NonPublic | BindingFlags.Instance)!;
         Assert.Contains(steps, step => step.Module == launch.Module && step.Token == launch.MetadataToken);
         Assert.Contains(steps, step => step.IsDelegate);
@@ -110,7 +110,7 @@ public sealed class PrecompilerTests
             File.WriteAllBytes(record, [.. content.ToArray(), .. System.IO.Hashing.Crc32.Hash(content.ToArray())]);
         }
 
-        Assert.Throws<InvalidOperationException>(() => CodeRecord.Read(record)!.ToList());
+        Assert.Null(CodeRecord.Read(record));
 
         static bool IsPicked(Type type) => type == typeof(Kernel) || type == typeof(GameCodeLoader);
     }
@@ -122,7 +122,7 @@ public sealed class PrecompilerTests
         var shipped = folder["prepared-code"];
         var cache = folder["cache/prepared-code"];
         WarmUp.WriteRecord(shipped);
-        var steps = CodeRecord.Read(shipped)!.ToList();
+        var steps = CodeRecord.Read(shipped)!;
         Assert.Contains(steps, step => step.Module == typeof(Kernel).Module);
 
         // Nothing is picked, so a walk would find only the machinery of the async methods.
@@ -148,7 +148,7 @@ public sealed class PrecompilerTests
             typeof(Kernel).Assembly, type => type == typeof(Kernel), prepare => prepare(), CancellationToken.None,
             record);
 
-        var steps = CodeRecord.Read(record)!.ToList();
+        var steps = CodeRecord.Read(record)!;
         var machinery = steps.Where(step => step.Module == typeof(object).Module)
             .Select(step => step.Module!.ResolveMethod(step.Token)!)
             .Where(method => method.DeclaringType!.Namespace == typeof(IAsyncStateMachine).Namespace).ToList();
@@ -179,7 +179,7 @@ public sealed class PrecompilerTests
             typeof(Kernel).Assembly, type => type == first || type == later, prepare => prepare(),
             CancellationToken.None, record, rank: type => type == first ? 0 : 1);
 
-        var steps = CodeRecord.Read(record)!.ToList();
+        var steps = CodeRecord.Read(record)!;
         Assert.InRange(FirstStepOf(first), 0, FirstStepOf(later) - 1);
 
         int FirstStepOf(Type type)

@@ -37,6 +37,7 @@ public sealed class Downloader(IReadOnlyList<DownloadFileInfo> fileList, Cancell
     public async Task<(List<FileInfo> Files, List<bool> Verdicts)> StartDownloadAsync(
         int newResVersion, QOSUpdateType updateType)
     {
+        // What an up-to-date start's warm-up holds back is the code of a download like this one.
         WarmUp.GoOn();
         Cancel();
         _cancellationTokenSource = CancellationTokenSource.CreateLinkedTokenSource(cancelToken);
