@@ -38,6 +38,21 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Work_after_the_next_frame_begins_in_the_wait_that_follows_it()
+    {
+        using var host = new HeadlessHost();
+        NoteAfter(Host.Loop.AfterNextFrameAsync(), "after the next frame");
+
+        // Neither the wait before that frame nor the frame itself runs it.
+        host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(1));
+        host.RunFrames();
+        Assert.Empty(_log);
+
+        host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(50));
+        Assert.Equal(["after the next frame"], _log);
+    }
+
+    [Fact]
     public void Delays_follow_the_scaled_clock_and_can_be_cancelled()
     {
         using var host = new HeadlessHost();

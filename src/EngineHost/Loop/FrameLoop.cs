@@ -60,6 +60,16 @@ public sealed class FrameLoop
     /// <summary>Completes after the next frame's late updates.</summary>
     public Task EndOfNextFrameAsync() => _lateDelays.Add(FrameCount + 1, Time, CancellationToken.None);
 
+    /// <summary>
+    /// Completes on the main thread in the wait after the next frame, and so after its drawing: long work begun there
+    /// has the whole wait before the frame after it, where begun anywhere else it may make that frame late.
+    /// </summary>
+    public async Task AfterNextFrameAsync()
+    {
+        await EndOfNextFrameAsync();
+        await Task.Yield();
+    }
+
     internal void Enter() => SynchronizationContext.SetSynchronizationContext(_context);
 
     internal void BeginFrame(TimeSpan elapsed)

@@ -33,6 +33,11 @@ public sealed partial class Kernel
 
         var launcher = Host.Code.FindType(settings.LauncherType)
             ?? await LoadGameCodeAsync(manifest, settings.LauncherType);
+
+        // The game's constructor and start run as one continuation, whose code is compiled as it first runs. Begun
+        // wherever the loading ended, it made the next frame late by what it took beyond what was left of that frame's
+        // wait; begun after a frame, it has the whole wait.
+        await Host.Loop.AfterNextFrameAsync();
         if (IsOvertaken)
             return;
 
