@@ -67,7 +67,11 @@ public sealed class FrameLoop
     public async Task AfterNextFrameAsync()
     {
         await EndOfNextFrameAsync();
-        await Task.Yield();
+
+        // Not a yield, whose machinery no other code of ours runs, and which would be compiled then on this thread.
+        var posted = new TaskCompletionSource();
+        Post(posted.SetResult);
+        await posted.Task;
     }
 
     internal void Enter() => SynchronizationContext.SetSynchronizationContext(_context);
