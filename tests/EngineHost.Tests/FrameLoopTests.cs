@@ -53,6 +53,25 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void The_loops_thread_asks_for_short_turns()
+    {
+        // Linux lets a thread choose its turn from 6.12 on, and shows it among the thread's scheduling figures.
+        const string Statistics = "/proc/thread-self/sched";
+        if (!OperatingSystem.IsLinux() || Environment.OSVersion.Version < new Version(6, 12) || !File.Exists(Statistics))
+            return;
+
+        string? turn = null;
+        var thread = new Thread(() =>
+        {
+            using var host = new HeadlessHost();
+            turn = File.ReadLines(Statistics).FirstOrDefault(line => line.StartsWith("se.slice"))?.Split(':')[1].Trim();
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Equal("100000", turn);
+    }
+
+    [Fact]
     public void Delays_follow_the_scaled_clock_and_can_be_cancelled()
     {
         using var host = new HeadlessHost();

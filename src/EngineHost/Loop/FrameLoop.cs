@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics;
+using EngineHost.Platform;
 
 namespace EngineHost;
 
@@ -14,9 +15,8 @@ public sealed class FrameLoop
     private readonly List<Routine> _routines = [];
     private bool _hasWaited;
 
-    internal FrameLoop()
-    {
-    }
+    // Made on the main thread, whose frames must begin on time when every core is busy.
+    internal FrameLoop() => ShortTurns.Ask();
 
     /// <summary>
     /// The main thread's time for posted work at the start of a frame that had no time to wait before it, as when the
