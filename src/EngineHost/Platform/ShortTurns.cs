@@ -5,8 +5,9 @@ namespace EngineHost.Platform;
 /// <summary>
 /// Asks the system to give the calling thread short turns on a core. A thread that wakes while every core is busy
 /// otherwise waits until the one running there has had its turn: on two cores the main thread, woken for a frame, waited
-/// 2 to 4 ms so behind the workers, the warm-up and the drawing. With short turns it takes the core at once. Systems
-/// that do not let a thread choose its turn keep their own.
+/// 1.5 to 4 ms behind the workers, the warm-up and the drawing. With short turns it mostly takes the core at once, but
+/// its own work is cut into short turns too when others want the cores. Systems that do not let a thread choose its
+/// turn keep their own.
 /// </summary>
 internal static class ShortTurns
 {
