@@ -33,12 +33,8 @@ public static class ZipUtils
     }
 
     /// <summary>Runs the function on a worker, and reports the first of its counters ten times a second.</summary>
-    /// <param name="procBytes">
-    /// The function's counters. An array: read through an interface, the first read would have the runtime compile
-    /// its way into an array of numbers, on the main thread.
-    /// </param>
     public static async Task<int> RunDecompressFuncWithProgress(
-        Func<int> decompressFunc, IProgress<DecompressStatus> progress, ulong[] procBytes, ulong totalBytes)
+        Func<int> decompressFunc, IProgress<DecompressStatus> progress, IReadOnlyList<ulong> procBytes, ulong totalBytes)
     {
         using var stopReporting = new CancellationTokenSource();
         var reporter = InternalUtils.RunPeriodAction(Report, ReportPeriod, stopReporting.Token);
@@ -58,10 +54,14 @@ public static class ZipUtils
 
         void Report()
         {
-            var done = Volatile.Read(ref procBytes[0]);
+            var done = Done();
             var percent = done < totalBytes ? (int)((double)done / totalBytes * 100) : 100;
             progress.Report(new DecompressStatus(totalBytes, done, percent));
         }
+
+        // The array that an extraction counts in is read as one: read through the list's interface, the first read had
+        // the runtime compile an array's indexer over numbers, on the main thread.
+        ulong Done() => procBytes is ulong[] counters ? Volatile.Read(ref counters[0]) : procBytes[0];
     }
 
     /// <summary>How far an extraction has come. Despite their names, both counts are bytes.</summary>
