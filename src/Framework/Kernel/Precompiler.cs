@@ -104,7 +104,7 @@ internal static class Precompiler
         {
             if (Interlocked.Decrement(ref unfinished) == 0 && record is not null && !stop.IsCancellationRequested
                 && !Volatile.Read(ref hasFailed))
-                CodeRecord.Write(record, found);
+                CodeRecord.Write(record, found.OrderBy(step => IsVirtualOverValues(step) ? 0 : 1));
         }
     }
 
@@ -158,6 +158,27 @@ internal static class Precompiler
                     && CodeStep.Of(code) is { } step)
                     prepare(() => [step]);
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether the step prepares an override of a generic virtual method over a value type, which is compiled at its
+    /// first call wherever that comes: no precompiled code can know which override runs. The start's first answers make
+    /// such calls, the logger's with numbers, which the walk comes to only after every type's own code; few and quick,
+    /// they come first in the record.
+    /// </summary>
+    private static bool IsVirtualOverValues(CodeStep step)
+    {
+        try
+        {
+            return step.Module?.ResolveMethod(step.Token) is MethodInfo
+            {
+                IsVirtual: true, IsGenericMethodDefinition: true,
+            } method && step.Arguments[^method.GetGenericArguments().Length..].Any(argument => argument.IsValueType);
+        }
+        catch (Exception failure) when (CallGraph.IsUnresolvable(failure))
+        {
+            return false;
         }
     }
 

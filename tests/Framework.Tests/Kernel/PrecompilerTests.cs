@@ -142,13 +142,7 @@ public sealed class PrecompilerTests
     [Fact]
     public void An_async_method_s_machinery_is_what_the_runtime_calls_of_it_and_nothing_that_the_build_compiled()
     {
-        using var folder = new TempFolder();
-        var record = folder["prepared-code"];
-        Precompiler.PrepareGenericsOf(
-            typeof(Kernel).Assembly, type => type == typeof(Kernel), prepare => prepare(), CancellationToken.None,
-            record);
-
-        var steps = CodeRecord.Read(record)!;
+        var steps = RecordOfTheKernelsWalk();
         var machinery = steps.Where(step => step.Module == typeof(object).Module)
             .Select(step => step.Module!.ResolveMethod(step.Token)!)
             .Where(method => method.DeclaringType!.Namespace == typeof(IAsyncStateMachine).Namespace).ToList();
@@ -188,6 +182,27 @@ public sealed class PrecompilerTests
                 | BindingFlags.Public | BindingFlags.NonPublic).Select(method => method.MetadataToken).ToHashSet();
             return steps.FindIndex(step => step.Module == type.Module && tokens.Contains(step.Token));
         }
+    }
+
+    // The kernel's start logs the data center that it picked, an optional number, as its first answers come.
+    [Fact]
+    public void The_overrides_of_generic_virtual_methods_over_values_come_first_in_the_record()
+    {
+        var steps = RecordOfTheKernelsWalk();
+        var logged = steps.FindIndex(step => step is { Module: { } module, Arguments: [var number, var text] }
+            && module.ResolveMethod(step.Token) is { Name: "Info", DeclaringType.Name: "GenericKernelLogger" }
+            && number == typeof(int?) && text == typeof(string));
+        Assert.InRange(logged, 0, steps.FindIndex(step => step.IsDelegate) - 1);
+    }
+
+    private static List<CodeStep> RecordOfTheKernelsWalk()
+    {
+        using var folder = new TempFolder();
+        var record = folder["prepared-code"];
+        Precompiler.PrepareGenericsOf(
+            typeof(Kernel).Assembly, type => type == typeof(Kernel), prepare => prepare(), CancellationToken.None,
+            record);
+        return CodeRecord.Read(record)!;
     }
 
     [Fact]
