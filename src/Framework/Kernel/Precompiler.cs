@@ -39,7 +39,7 @@ internal static class Precompiler
     /// </param>
     /// <param name="rank">
     /// How soon the start needs a type's machinery and code, the lowest first, and otherwise in the library's order; the
-    /// record keeps that order.
+    /// record keeps that order after the overrides of generic virtual methods over values, which it holds first.
     /// </param>
     /// <param name="shipped">A record that came with the build, read before <paramref name="record"/>.</param>
     public static void PrepareGenericsOf(
