@@ -43,8 +43,10 @@ public sealed class BackgroundWorkTests
         Assert.Single(warnings, text => text.StartsWith("test work: the failing part failed", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Held_work_begins_nothing_more_until_it_goes_on()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Held_work_begins_nothing_more_until_it_goes_on(bool holdsUnlessGoneOn)
     {
         var ran = new ConcurrentQueue<string>();
         using var held = new ManualResetEventSlim();
@@ -52,7 +54,10 @@ public sealed class BackgroundWorkTests
         [
             ("the holding part", work =>
             {
-                work.Hold();
+                if (holdsUnlessGoneOn)
+                    work.HoldUnlessGoneOn();
+                else
+                    work.Hold();
                 held.Set();
             }),
             ("the next part", _ => ran.Enqueue("the next part")),
@@ -65,5 +70,27 @@ public sealed class BackgroundWorkTests
 
         Wait.Until(() => ran.Count == 2);
         Assert.Equal(["before going on", "the next part"], ran);
+    }
+
+    [Fact]
+    public void Work_that_has_gone_on_is_not_held_by_what_waits_for_that()
+    {
+        var ran = new ConcurrentQueue<string>();
+        using var begin = new ManualResetEventSlim();
+        var work = BackgroundWork.Start("work gone on", threads: 1,
+        [
+            ("the waiting part", work =>
+            {
+                begin.Wait();
+                work.HoldUnlessGoneOn();
+            }),
+            ("the next part", _ => ran.Enqueue("the next part")),
+        ], CancellationToken.None);
+
+        work.GoOn();
+        begin.Set();
+
+        Wait.Until(() => !ran.IsEmpty);
+        Assert.Equal(["the next part"], ran);
     }
 }

@@ -18,6 +18,7 @@ public sealed class BackgroundWork
     private readonly ConcurrentDictionary<string, bool> _failed = new();
     private readonly string _name;
     private int _pending;
+    private bool _hasGoneOn;
 
     private BackgroundWork(string name) => _name = name;
 
@@ -38,9 +39,32 @@ public sealed class BackgroundWork
     }
 
     /// <summary>The threads finish what they are running, and begin nothing more until <see cref="GoOn"/>.</summary>
-    public void Hold() => _going.Reset();
+    public void Hold()
+    {
+        lock (_going)
+            _going.Reset();
+    }
 
-    public void GoOn() => _going.Set();
+    public void GoOn()
+    {
+        lock (_going)
+        {
+            _hasGoneOn = true;
+            _going.Set();
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Hold"/> for what waits for a signal that may have come already: once gone on, the work is not held.
+    /// </summary>
+    public void HoldUnlessGoneOn()
+    {
+        lock (_going)
+        {
+            if (!_hasGoneOn)
+                _going.Reset();
+        }
+    }
 
     /// <summary>Adds work of the part after what is there, for any of the threads to take.</summary>
     public void Add(string name, Action run)

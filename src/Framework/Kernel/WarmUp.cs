@@ -52,13 +52,19 @@ public static class WarmUp
         var stop = new CancellationTokenSource(Limit).Token;
 
         // In the order in which the start-up needs them: its first steps, then the update's code, which is needed once
-        // the version check answers, and whose walk hands each method that it finds to the other threads.
+        // the version check answers, and whose walk hands each method that it finds to the other threads. A single
+        // thread reached the update's parts only after the start's steps had needed what they prepare, and took the
+        // core that those steps wanted: up-to-date starts on two cores began the game 9 to 12 ms sooner in turns when
+        // the parts waited. So there they wait for the check's answer, which holds them on through an up-to-date start.
+        (string, Action<BackgroundWork>)[] untilChecked =
+            Threads == 1 ? [("the wait for the version check", work => work.HoldUnlessGoneOn())] : [];
         (string, Action<BackgroundWork>)[] parts =
         [
             ("the cipher, the hash and the patch chain", _ => UseOnce()),
             ("the start's records and first uses", _ => FirstUseWarmUp.Run()),
             ("the HTTP stack", _ => HttpService.WarmUpAsync().Forget()),
             .. more.Select(part => (part.Name, (Action<BackgroundWork>)(_ => part.Run()))),
+            .. untilChecked,
             ("the update's code",
                 work => PrepareUpdates(prepare => work.Add("the update's code", prepare), record, shipped, stop)),
             ("the update's first uses", _ => UseUpdateOnce()),

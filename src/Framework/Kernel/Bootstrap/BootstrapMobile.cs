@@ -24,6 +24,8 @@ public sealed partial class BootstrapMobile : IBootstrapCode
             _status = await patcher.EnsureVersionCheckedAsync(Kernel.GetAppVersion(), Kernel.GetResVersion());
             if (_status.IsFullMatched)
                 WarmUp.HoldDuringStart();
+            else
+                WarmUp.GoOn(); // A warm-up of one thread waits for this answer to prepare the update's code.
             if (!_status.IsAppMatched)
             {
                 OnAppUpdateRequired(_status);
