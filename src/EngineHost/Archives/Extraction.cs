@@ -16,8 +16,10 @@ internal sealed class Extraction(
 {
     private const int BufferSize = 256 * 1024;
 
-    // More than a small machine's cores: each flush leaves its thread waiting for the disk, not computing.
-    private const int MaxThreads = 4;
+    // Four at least, more than a small machine's cores: each flush leaves its thread waiting for the disk, not computing.
+    // Beyond that one a core, up to eight: on 8 cores eight threads unpacked the chain's five archives in 0.52 s where
+    // four took 0.6 s, and on 15 cores fifteen were no faster than eight.
+    private static readonly int MaxThreads = Math.Clamp(Environment.ProcessorCount, 4, 8);
 
     public void Run()
     {
