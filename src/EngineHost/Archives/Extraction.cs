@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Runtime.ExceptionServices;
@@ -26,6 +27,10 @@ internal sealed class Extraction(
         foreach (var folder in plan.Folders)
             Directory.CreateDirectory(folder);
 
+        // Given back by this thread, which lasts, and not by the threads, which end: the shared pool keeps a buffer for
+        // the thread that gives it back, and the threads of each archive's run would each have left a large one to the
+        // next full collection, 8 MiB more at the chain's peak with eight threads.
+        var buffers = new ConcurrentQueue<byte[]>();
         try
         {
             OnThreads(files =>
@@ -33,15 +38,9 @@ internal sealed class Extraction(
                 // Its own, since an open archive has one position in the file.
                 using var archive = ZipFile.OpenRead(archivePath);
                 var buffer = ArrayPool<byte>.Shared.Rent(BufferSize);
-                try
-                {
-                    foreach (var (entry, path) in files)
-                        Write(archive.Entries[entry], DraftOf(path), buffer);
-                }
-                finally
-                {
-                    ArrayPool<byte>.Shared.Return(buffer);
-                }
+                buffers.Enqueue(buffer);
+                foreach (var (entry, path) in files)
+                    Write(archive.Entries[entry], DraftOf(path), buffer);
             });
             OnThreads(files =>
             {
@@ -60,6 +59,11 @@ internal sealed class Extraction(
             foreach (var (_, path) in plan.Files)
                 File.Delete(DraftOf(path));
             throw;
+        }
+        finally
+        {
+            foreach (var buffer in buffers)
+                ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
