@@ -55,9 +55,10 @@ public static class WarmUp
         // the version check answers, and whose walk hands each method that it finds to the other threads. A single
         // thread reached the update's parts only after the start's steps had needed what they prepare, and took the
         // core that those steps wanted: up-to-date starts on two cores began the game 9 to 12 ms sooner in turns when
-        // the parts waited. So there they wait for the check's answer, which holds them on through an up-to-date start.
+        // the parts waited. So there they wait for the check's answer, which holds them on through an up-to-date start,
+        // as long as a hold lasts: a start that waits for the player's agreement has time for them.
         (string, Action<BackgroundWork>)[] untilChecked =
-            Threads == 1 ? [("the wait for the version check", work => work.HoldUnlessGoneOn())] : [];
+            Threads == 1 ? [("the wait for the version check", work => HoldAWhile(work, work.HoldUnlessGoneOn))] : [];
         (string, Action<BackgroundWork>)[] parts =
         [
             ("the cipher, the hash and the patch chain", _ => UseOnce()),
@@ -81,9 +82,13 @@ public static class WarmUp
     /// </summary>
     public static void HoldDuringStart()
     {
-        if (_work is not { } work)
-            return;
-        work.Hold();
+        if (_work is { } work)
+            HoldAWhile(work, work.Hold);
+    }
+
+    private static void HoldAWhile(BackgroundWork work, Action hold)
+    {
+        hold();
         Task.Delay(LongestHold).ContinueWith(_ => work.GoOn(), TaskScheduler.Default).Forget();
     }
 
