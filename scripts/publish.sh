@@ -14,20 +14,35 @@ compgen -G "$root/artifacts/publish/$name/release/*.r2r.dll" >/dev/null || clean
 
 # The warm-up of a first start would otherwise walk the kernel's code by reflection, whose collections stop its frames.
 # The record names the builds of the runtime and the libraries that it was made with, so the tool that writes it has
-# the same runtime as the client; a client with any other reads it as none, and walks.
-ship_prepared_code() {
-  local out=$root/artifacts/publish/$name/release
-  [ -f "$out/Framework.dll" ] || return 0
-  publish "$root/tools/PreparedCode" --self-contained &&
-    "$root/artifacts/publish/PreparedCode/release/PreparedCode" "$out/prepared-code" ||
-    echo "The record of the kernel's code could not be made, so a first start will walk the code. $output" >&2
+# the same runtime as the client; a client with any other reads it as none, and walks. The tool also writes the profile
+# that has the compiler below compile what the record names and the machinery of every async method, which it would
+# otherwise leave to be compiled as the start runs. A program without the kernel has no use for either.
+obj=$root/artifacts/obj/$name/release
+prepared=$obj/prepared-code
+profile=$obj/compiled-ahead.mibc
+rm -f "$prepared" "$profile"
+mkdir -p "$obj"
+publish "$root/tools/PreparedCode" --self-contained &&
+  "$root/artifacts/publish/PreparedCode/release/PreparedCode" "$prepared" "$profile" || {
+  rm -f "$prepared" "$profile"
+  echo "The kernel's code could not be recorded, so a first start will walk it. $output" >&2
 }
+ahead=()
+[ -f "$profile" ] && ahead=(-p:KernelCompilerProfile="$profile")
 
-# With its own runtime, compiled together with it, so that the runtime's generics over our types are compiled too,
-# the machinery of every async method among them. Nothing is then left for a quick first tier, whose later
-# recompilation would stop every thread, the main one included, while the workers hash and unpack.
-publish "$1" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
-  -p:TieredCompilation=false && { ship_prepared_code; exit 0; }
+# The compiler's own check of what changed leaves the profile out.
+cmp -s "$profile" "$obj/R2R/compiled-ahead.mibc" || clean
+
+# With its own runtime, compiled together with it, so that the runtime's generics over our types are compiled too.
+# Nothing is then left for a quick first tier, whose later recompilation would stop every thread, the main one
+# included, while the workers hash and unpack.
+if publish "$1" --self-contained -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true \
+  -p:TieredCompilation=false "${ahead[@]}"; then
+  [ -f "$profile" ] && cp "$profile" "$obj/R2R/"
+  out=$root/artifacts/publish/$name/release
+  [ -f "$out/Framework.dll" ] && [ -f "$prepared" ] && cp "$prepared" "$out/prepared-code"
+  exit 0
+fi
 
 # The runtime and the compiler are packages of their own for each platform and version of the SDK.
 clean

@@ -122,6 +122,13 @@ internal static class Precompiler
             PrepareUnlessUnresolvable(() => Prepare(method));
     }
 
+    /// <summary>
+    /// The steps that prepare the machinery of every async method of the library, each generic one over reference
+    /// types, which all share one compiled form.
+    /// </summary>
+    internal static IEnumerable<CodeStep> MachineryOfAll(Assembly library) =>
+        TypesOf(library).Select(Closed).OfType<Type>().Where(IsStateMachine).SelectMany(MachineryOf);
+
     // A library's types but those that name what it was shipped without.
     private static IEnumerable<Type> TypesOf(Assembly library)
     {
