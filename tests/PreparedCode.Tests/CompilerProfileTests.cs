@@ -24,7 +24,8 @@ public sealed class CompilerProfileTests : IDisposable
         var box = BoxDefinition.MakeGenericType(typeof(string), machine);
 
         // A nested type of a generic type, over a state machine; generic methods over byrefs of generic value types; a
-        // constructor and a static one; arrays, enums, and a method of a generic type with parameters of its own.
+        // constructor and a static one; arrays, enums, a method of a generic type with parameters of its own, and one
+        // that answers its own type.
         const BindingFlags anyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         MethodBase[] methods =
         [
@@ -34,6 +35,7 @@ public sealed class CompilerProfileTests : IDisposable
                 .Single(method => method.Name == "AwaitUnsafeOnCompleted")
                 .MakeGenericMethod(typeof(TaskAwaiter<int[]>), machine),
             typeof(Dictionary<string, List<DayOfWeek>>).GetMethod("TryGetValue")!,
+            typeof(List<string>).GetMethod("GetRange")!,
             typeof(Enumerable).GetMethods().First(method => method.Name == "Select").MakeGenericMethod(
                 typeof(KeyValuePair<string, int>), typeof(nint)),
         ];

@@ -22,7 +22,7 @@ internal sealed class MetadataNames(MetadataBuilder metadata)
         if (parameters.Any(parameter => parameter.GetRequiredCustomModifiers().Length > 0
                 || parameter.GetOptionalCustomModifiers().Length > 0)
             || definition is MethodInfo { ReturnParameter: var returned }
-            && returned.GetRequiredCustomModifiers().Length > 0
+            && (returned.GetRequiredCustomModifiers().Length > 0 || returned.GetOptionalCustomModifiers().Length > 0)
             || !((Type[])[.. parameters.Select(parameter => parameter.ParameterType),
                 definition is MethodInfo info ? info.ReturnType : typeof(void),
                 .. method.IsGenericMethod ? method.GetGenericArguments() : [],
@@ -118,7 +118,9 @@ internal sealed class MetadataNames(MetadataBuilder metadata)
             encoder.Object();
         else if (type == typeof(string))
             encoder.String();
-        else if (type.IsConstructedGenericType)
+        // A generic type over its own parameters, as a signature of one of its methods may name it, stands in
+        // reflection for its definition.
+        else if (type.IsGenericType)
         {
             var arguments = type.GetGenericArguments();
             var instantiation = encoder.GenericInstantiation(Named(type.GetGenericTypeDefinition()), arguments.Length,
