@@ -31,7 +31,9 @@ ahead=()
 [ -f "$profile" ] && ahead=(-p:KernelCompilerProfile="$profile")
 
 # The compiler's own check of what changed leaves the profile out.
-cmp -s "$profile" "$obj/R2R/compiled-ahead.mibc" || clean
+if [ -f "$profile" ] || [ -f "$obj/R2R/compiled-ahead.mibc" ]; then
+  cmp -s "$profile" "$obj/R2R/compiled-ahead.mibc" || clean
+fi
 
 # With its own runtime, compiled together with it, so that the runtime's generics over our types are compiled too.
 # Nothing is then left for a quick first tier, whose later recompilation would stop every thread, the main one
