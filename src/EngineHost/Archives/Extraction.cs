@@ -17,10 +17,15 @@ internal sealed class Extraction(
 {
     private const int BufferSize = 256 * 1024;
 
+    // One a core, up to eight: on 8 cores eight threads unpacked the chain's five archives in 0.52 s where four took
+    // 0.6 s, and on 15 cores fifteen were no faster than eight. No more than the cores: a thread in the system's write
+    // of a new file may keep its core until the system's next tick, however low its priority, and on two cores four of
+    // them left the main thread waiting for one. Two made 40% fewer of the chain's frames more than 1 ms late, and
+    // unpacked as fast.
+    private static readonly int WritingThreads = Math.Min(Environment.ProcessorCount, 8);
+
     // Four at least, more than a small machine's cores: each flush leaves its thread waiting for the disk, not computing.
-    // Beyond that one a core, up to eight: on 8 cores eight threads unpacked the chain's five archives in 0.52 s where
-    // four took 0.6 s, and on 15 cores fifteen were no faster than eight.
-    private static readonly int MaxThreads = Math.Clamp(Environment.ProcessorCount, 4, 8);
+    private static readonly int FlushingThreads = Math.Clamp(Environment.ProcessorCount, 4, 8);
 
     public void Run()
     {
@@ -33,7 +38,7 @@ internal sealed class Extraction(
         var buffers = new ConcurrentQueue<byte[]>();
         try
         {
-            OnThreads(files =>
+            OnThreads(WritingThreads, files =>
             {
                 // Its own, since an open archive has one position in the file.
                 using var archive = ZipFile.OpenRead(archivePath);
@@ -42,7 +47,7 @@ internal sealed class Extraction(
                 foreach (var (entry, path) in files)
                     Write(archive.Entries[entry], DraftOf(path), buffer);
             });
-            OnThreads(files =>
+            OnThreads(FlushingThreads, files =>
             {
                 foreach (var (_, path) in files)
                     Flush(DraftOf(path));
@@ -70,14 +75,14 @@ internal sealed class Extraction(
     private string DraftOf(string path) => path + plan.DraftEnding;
 
     /// <summary>
-    /// Hands the plan's files out to threads a little below the main thread, which on a small machine would otherwise
-    /// wait for a core behind these, until they are all taken or one thread has failed.
+    /// Hands the plan's files out to at most <paramref name="most"/> threads a little below the main thread, which on a
+    /// small machine would otherwise wait for a core behind these, until they are all taken or one thread has failed.
     /// </summary>
-    private void OnThreads(Action<IEnumerable<(int Entry, string Path)>> work)
+    private void OnThreads(int most, Action<IEnumerable<(int Entry, string Path)>> work)
     {
         var taken = 0;
         ExceptionDispatchInfo? firstFailure = null;
-        var threads = Enumerable.Range(0, Math.Min(MaxThreads, plan.Files.Length))
+        var threads = Enumerable.Range(0, Math.Min(most, plan.Files.Length))
             .Select(_ => new Thread(Work) { Name = "zip", IsBackground = true })
             .ToList();
         threads.ForEach(thread => thread.Start());
