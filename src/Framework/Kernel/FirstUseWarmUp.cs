@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using EngineHost;
+using EngineHost.Platform.Android;
 using Framework.Download;
 using Framework.Logging;
 using Framework.Patch;
@@ -101,7 +102,9 @@ internal static class FirstUseWarmUp
 
         ReadGameManifest();
 
-        // The SDK's answers are read as loose JSON, through the serializer's own contract for it and its writer.
+        // The SDK's answers are written with the runtime's JSON nodes, and read as loose JSON, through the serializer's
+        // own contract for it and its writer.
+        AndroidBridge.WarmUp();
         const string answer = """{ "ret": "0", "list": [1, "a", null], "youth_msg": { "limitType": 0 } }""";
         _ = SdkJson.ParseObject(answer)?.Text("list");
 

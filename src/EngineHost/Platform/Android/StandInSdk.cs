@@ -28,6 +28,15 @@ internal sealed class StandInSdk(QueuedJsonLinesFile telemetry)
         }
     }
 
-    private static void Reply(string url, string content) => Host.Scenes.SendMessage(
-        "(relaysdk_callback)", "RouterResult", new JsonObject { ["url"] = url, ["content"] = content }.ToJsonString());
+    /// <summary>
+    /// Writes an answer for nothing: the first write of the runtime's JSON nodes loads and makes the writer's machinery,
+    /// which took 1.1 to 1.8 ms of the main thread in the SDK's start. Any thread may call it.
+    /// </summary>
+    public static void WarmUp() => _ = Answer("", "");
+
+    private static void Reply(string url, string content) =>
+        Host.Scenes.SendMessage("(relaysdk_callback)", "RouterResult", Answer(url, content));
+
+    private static string Answer(string url, string content) =>
+        new JsonObject { ["url"] = url, ["content"] = content }.ToJsonString();
 }
