@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Encodings.Web;
+using Core.Tickable;
 using EngineHost;
 using EngineHost.Platform.Android;
 using Framework.Download;
@@ -51,6 +52,10 @@ internal static class FirstUseWarmUp
         MakeMulticast<UnhandledExceptionEventHandler>((_, _) => { });
         MakeMulticast<Action<DownloadStatus>>(_ => { });
         MakeMulticast<FileDownloadEvent>((_, _) => { });
+
+        // The kernel's ticks keep their participants in lists of entries of their own, whose types, 45 of them, the
+        // runtime loads in the first frame that ticks.
+        TickOnce();
 
         // A record that a logger is handed goes through the loggers' generic method, whose stubs over a text the
         // runtime makes at its first call; one of no level is written nowhere.
@@ -186,6 +191,20 @@ internal static class FirstUseWarmUp
 
     private static void MakeMulticast<T>(T listener) where T : Delegate => Delegate.Combine(listener, listener);
 
+    private static void TickOnce()
+    {
+        var ticks = new TickableModule();
+        var participant = new Participant();
+        ticks.AddUpdate(participant);
+        ticks.AddLateUpdate(participant);
+        ticks.TickUpdate();
+        ticks.TickLateUpdate();
+        ticks.RemoveUpdate(participant);
+        ticks.RemoveLateUpdate(participant);
+        ticks.TickUpdate();
+        ticks.TickLateUpdate();
+    }
+
     private static void Read<T>() => ReadSample<T>();
 
     private static void ReadAndWrite<T>() => JsonUtils.Serialize(ReadSample<T>());
@@ -227,4 +246,15 @@ internal static class FirstUseWarmUp
         : type.IsEnum ? new JValue(0)
         : type.IsPrimitive || type == typeof(decimal) ? new JValue(1)
         : new JValue("1");
+
+    private sealed class Participant : ITickable, ILateTickable
+    {
+        public void Tick()
+        {
+        }
+
+        public void LateTick()
+        {
+        }
+    }
 }
