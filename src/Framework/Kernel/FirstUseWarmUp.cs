@@ -85,10 +85,11 @@ internal static class FirstUseWarmUp
         // The first wait of an async method of each kind of result has the runtime load the kinds of box that its
         // builder looks for, and compile its code for a result that is a value. Every start's version check waits for
         // its settings and in its retry loop, whose code over the check's result the walk of the update's code
-        // reaches later than the check's answer.
+        // reaches later than the check's answer; the SDK's start waits in that loop for its entry.
         ResultAfterAWaitAsync<PatchSettings>().Forget();
         InternalUtils.WaitUntilSucceed(ResultAfterAWaitAsync<VersionCheckStatus>, (_, _) => Task.FromResult(false))
             .Forget();
+        InternalUtils.WaitUntilSucceed(ResultAfterAWaitAsync<SdkEntry>, (_, _) => Task.FromResult(false)).Forget();
 
         // The download, the checks and the extraction run on workers through Task.Run, whose promise for each kind of
         // result is a type that the runtime loads at its first use; the check's verdicts pick the damaged files by
