@@ -53,7 +53,7 @@ internal static class FirstUseWarmUp
         MakeMulticast<Action<DownloadStatus>>(_ => { });
         MakeMulticast<FileDownloadEvent>((_, _) => { });
 
-        // The kernel's ticks keep their participants in lists of entries of their own, whose types, 45 of them, the
+        // The kernel's ticks keep their participants in lists of entries of their own, whose types, 36 of them, the
         // runtime loads in the first frame that ticks.
         TickOnce();
 
