@@ -9,4 +9,8 @@ public class FirstUseWarmUpTests
         foreach (var fill in FirstUseWarmUp.Records)
             fill();
     }
+
+    // It runs before there is a host; a first use that needs one would fail there, and be left to the main thread.
+    [Fact]
+    public void Runs_whole_without_a_host() => FirstUseWarmUp.Run();
 }
