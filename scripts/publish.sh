@@ -15,8 +15,9 @@ compgen -G "$root/artifacts/publish/$name/release/*.r2r.dll" >/dev/null || clean
 # The warm-up of a first start would otherwise walk the kernel's code by reflection, whose collections stop its frames.
 # The record names the builds of the runtime and the libraries that it was made with, so the tool that writes it has
 # the same runtime as the client; a client with any other reads it as none, and walks. The tool also writes the profile
-# that has the compiler below compile what the record names and the machinery of every async method, which it would
-# otherwise leave to be compiled as the start runs. A program without the kernel has no use for either.
+# that has the compiler below compile what the record names and the machinery of the async methods of the kernel's
+# libraries and of those that they use, which it would otherwise leave to be compiled as the start runs. A program
+# without the kernel has no use for either, and its compiler ignores the profile.
 obj=$root/artifacts/obj/$name/release
 prepared=$obj/prepared-code
 profile=$obj/compiled-ahead.mibc
