@@ -12,7 +12,6 @@ using Framework.Settings;
 using Framework.Utils;
 using Google.FlatBuffers;
 using Microsoft.Extensions.Logging;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
@@ -27,8 +26,6 @@ internal static class FirstUseWarmUp
 {
     // Deep enough for every record of the start; a record that holds itself ends there in null.
     private const int Depth = 6;
-
-    private static readonly IContractResolver Contracts = JsonSerializer.CreateDefault().ContractResolver;
 
     /// <summary>Needs no host, and changes nothing but the time that the start-up takes.</summary>
     public static void Run()
@@ -122,7 +119,7 @@ internal static class FirstUseWarmUp
             }
             catch (Exception)
             {
-                // A record that refuses its sample compiles on its first real read, as it would have without this.
+                // A record that refuses its sample is looked over at its first real read, as it would be without this.
             }
         }
 
@@ -130,10 +127,9 @@ internal static class FirstUseWarmUp
     }
 
     /// <summary>
-    /// Newtonsoft compiles the setter of a member only when a text first carries a value for it, so each record that
-    /// the start reads is read once from a sample that fills all of its members; and the getters at the first write, so
-    /// those that the kernel writes, its versions and the installed base assets, are written once too. In the order of
-    /// the start.
+    /// Newtonsoft looks a record over through reflection at its first read, and each kind of value is slow to read the
+    /// first time, so each record that the start reads is read from a sample that fills all of its members; and those
+    /// that the kernel writes, its versions and the installed base assets, are written too. In the order of the start.
     /// </summary>
     internal static Action[] Records { get; } =
     [
@@ -225,7 +221,7 @@ internal static class FirstUseWarmUp
         return read;
     }
 
-    private static JToken SampleOf(Type type, int depth) => Contracts.ResolveContract(type) switch
+    private static JToken SampleOf(Type type, int depth) => JsonUtils.Contracts.ResolveContract(type) switch
     {
         JsonPrimitiveContract primitive => ValueOf(Nullable.GetUnderlyingType(primitive.UnderlyingType)
             ?? primitive.UnderlyingType),

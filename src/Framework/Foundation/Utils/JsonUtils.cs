@@ -1,12 +1,20 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Framework.Utils;
 
 /// <summary>Reads and writes JSON the same way everywhere in the kernel.</summary>
 public static class JsonUtils
 {
-    // A text that happens to look like a date must come through unchanged.
-    private static readonly JsonSerializerSettings Settings = new() { DateParseHandling = DateParseHandling.None };
+    private static readonly JsonSerializerSettings Settings = new()
+    {
+        // A text that happens to look like a date must come through unchanged.
+        DateParseHandling = DateParseHandling.None,
+        ContractResolver = new ReflectedContractResolver(),
+    };
+
+    /// <summary>How the kernel reads and writes each type, which the warm-up looks over before the start.</summary>
+    internal static IContractResolver Contracts => Settings.ContractResolver!;
 
     /// <summary>The value as JSON, compact unless <paramref name="isIndented"/>.</summary>
     public static string Serialize(object? value, bool isIndented = false) =>

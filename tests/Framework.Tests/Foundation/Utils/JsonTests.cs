@@ -1,0 +1,39 @@
+using Framework.Settings;
+using Framework.Utils;
+using Newtonsoft.Json;
+
+namespace Framework.Tests.Foundation;
+
+public class JsonTests
+{
+    // More than the uses after which the kernel's reader compiles a record's members and constructor.
+    private const int Entries = 40;
+
+    [Fact]
+    public void Records_read_and_write_as_the_library_has_them_before_and_after_their_code_is_compiled()
+    {
+        // Through a constructor, with every value given and with the values of value types missing.
+        AssertAlike<RemoteFileInfo>("""{"name":"/a","hash":"h","size":7,"type":1,"version":"2"}""");
+        AssertAlike<RemoteFileInfo>("""{"name":"/b","hash":null}""");
+
+        // Through the constructor marked for it, with a record inside.
+        AssertAlike<AppConfigInfo>(
+            """{"aceGameId":3,"clientId":"c","dataCenters":{"regions":[{"id":1}],"transferableGroups":[[1,2]]}}""");
+
+        // Through setters, with a list of texts and a number whose setter mends it.
+        AssertAlike<KernelGameSettings>(
+            """{"pingTimeout":-1,"supportedLocales":["en","ja"],"isOpenVideoMute":false}""");
+    }
+
+    private static void AssertAlike<T>(string entry)
+    {
+        var json = $"[{string.Join(",", Enumerable.Repeat(entry, Entries))}]";
+        var library = new JsonSerializerSettings { DateParseHandling = DateParseHandling.None };
+        var expected = JsonConvert.SerializeObject(JsonConvert.DeserializeObject<List<T>>(json, library));
+
+        var read = JsonUtils.Deserialize<List<T>>(json)!;
+
+        Assert.Equal(expected, JsonConvert.SerializeObject(read));
+        Assert.Equal(expected, JsonUtils.Serialize(read));
+    }
+}
