@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -24,10 +25,17 @@ internal sealed class ReflectedContractResolver : DefaultContractResolver
     {
         var contract = base.CreateContract(objectType);
 
-        // The runtime makes an object through its constructor without parameters from a cache of its own, compiling
-        // nothing.
-        if (contract.DefaultCreator is not null && contract.CreatedType is var created)
-            contract.DefaultCreator = () => Activator.CreateInstance(created, nonPublic: true)!;
+        // The runtime makes an object through its constructor without parameters from a cache of its own, and a value
+        // as Newtonsoft does, without running one, compiling nothing. A record of fields is made without any already.
+        if (contract.DefaultCreator is not null
+            && contract is not JsonObjectContract { MemberSerialization: MemberSerialization.Fields })
+        {
+            var created = contract.CreatedType;
+            contract.DefaultCreator = created.IsValueType
+                ? () => RuntimeHelpers.GetUninitializedObject(created)
+                : () => Activator.CreateInstance(created, nonPublic: true)!;
+        }
+
         if (contract is JsonObjectContract { CreatorParameters.Count: > 0, CreatedType.IsValueType: false } record
             && CreatorOf(record.CreatedType) is { } constructor)
         {

@@ -23,6 +23,10 @@ public class JsonTests
         // Through setters, with a list of texts and a number whose setter mends it.
         AssertAlike<KernelGameSettings>(
             """{"pingTimeout":-1,"supportedLocales":["en","ja"],"isOpenVideoMute":false}""");
+
+        // Made without running a constructor: a value, and a record of fields.
+        AssertAlike<Counted>("""{"Given":1}""");
+        AssertAlike<Fields>("""{"given":1}""");
     }
 
     private static void AssertAlike<T>(string entry)
@@ -35,5 +39,22 @@ public class JsonTests
 
         Assert.Equal(expected, JsonConvert.SerializeObject(read));
         Assert.Equal(expected, JsonUtils.Serialize(read));
+    }
+
+    private struct Counted
+    {
+        public Counted() => Made = 1;
+
+        public int Made { get; set; }
+        public int Given { get; set; }
+    }
+
+    [JsonObject(MemberSerialization.Fields)]
+    private sealed class Fields
+    {
+        private readonly int made = 1;
+        private int given = -1;
+
+        public override string ToString() => $"{made} {given}";
     }
 }
