@@ -17,6 +17,8 @@ internal sealed class ReflectedContractResolver : DefaultContractResolver
     // A record that the start reads once, twice in the warm-up and once more itself, is never compiled.
     private const int CompiledAfter = 16;
 
+    private const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
     protected override IValueProvider CreateMemberValueProvider(MemberInfo member) =>
         new ValueProvider(new UntilUsedOften<IValueProvider>(
             new ReflectionValueProvider(member), () => new DynamicValueProvider(member)));
@@ -25,15 +27,16 @@ internal sealed class ReflectedContractResolver : DefaultContractResolver
     {
         var contract = base.CreateContract(objectType);
 
-        // The runtime makes an object through its constructor without parameters from a cache of its own, and a value
-        // as Newtonsoft does, without running one, compiling nothing. A record of fields is made without any already.
+        // A value is made as Newtonsoft makes it, without running a constructor, and a record of fields is made so
+        // already.
         if (contract.DefaultCreator is not null
-            && contract is not JsonObjectContract { MemberSerialization: MemberSerialization.Fields })
+            && contract is not JsonObjectContract { MemberSerialization: MemberSerialization.Fields }
+            && contract.CreatedType is var created)
         {
-            var created = contract.CreatedType;
-            contract.DefaultCreator = created.IsValueType
-                ? () => RuntimeHelpers.GetUninitializedObject(created)
-                : () => Activator.CreateInstance(created, nonPublic: true)!;
+            if (created.IsValueType)
+                contract.DefaultCreator = () => RuntimeHelpers.GetUninitializedObject(created);
+            else if (created.GetConstructor(Any, Type.EmptyTypes) is { } parameterless)
+                contract.DefaultCreator = () => parameterless.Invoke(BindingFlags.DoNotWrapExceptions, null, [], null);
         }
 
         if (contract is JsonObjectContract { CreatorParameters.Count: > 0, CreatedType.IsValueType: false } record
@@ -53,7 +56,7 @@ internal sealed class ReflectedContractResolver : DefaultContractResolver
     // the only public one.
     private static ConstructorInfo? CreatorOf(Type type)
     {
-        var all = type.GetConstructors(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var all = type.GetConstructors(Any);
         return all.FirstOrDefault(constructor => constructor.IsDefined(typeof(JsonConstructorAttribute), inherit: true))
             ?? (all.Where(constructor => constructor.IsPublic).ToList() is [var only] ? only : null);
     }

@@ -29,6 +29,14 @@ public class JsonTests
         AssertAlike<Fields>("""{"given":1}""");
     }
 
+    // The library lets a constructor's failure through as it is.
+    [Fact]
+    public void A_failing_constructor_fails_the_read_with_its_own_failure()
+    {
+        Assert.Throws<InvalidOperationException>(() => JsonUtils.Deserialize<Refusing>("{}"));
+        Assert.Throws<InvalidOperationException>(() => JsonUtils.Deserialize<RefusingWithValues>("""{"value":1}"""));
+    }
+
     private static void AssertAlike<T>(string entry)
     {
         var json = $"[{string.Join(",", Enumerable.Repeat(entry, Entries))}]";
@@ -56,5 +64,15 @@ public class JsonTests
         private int given = -1;
 
         public override string ToString() => $"{made} {given}";
+    }
+
+    private sealed class Refusing
+    {
+        public Refusing() => throw new InvalidOperationException();
+    }
+
+    private sealed class RefusingWithValues
+    {
+        public RefusingWithValues(int value) => throw new InvalidOperationException(value.ToString());
     }
 }
