@@ -14,8 +14,9 @@ namespace Framework.Utils;
 /// </summary>
 internal sealed class ReflectedContractResolver : DefaultContractResolver
 {
-    // A record that the start reads once, twice in the warm-up and once more itself, is never compiled.
-    private const int CompiledAfter = 16;
+    // What a start or an update reads and writes a few times over, such as the installed version after each patch, is
+    // never compiled, on the main thread or elsewhere; a list of hundreds of entries is, for the rest of it.
+    private const int CompiledAfter = 256;
 
     private const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

@@ -7,7 +7,7 @@ namespace Framework.Tests.Foundation;
 public class JsonTests
 {
     // More than the uses after which the kernel's reader compiles a record's members and constructor.
-    private const int Entries = 40;
+    private const int Entries = 300;
 
     [Fact]
     public void Records_read_and_write_as_the_library_has_them_before_and_after_their_code_is_compiled()
