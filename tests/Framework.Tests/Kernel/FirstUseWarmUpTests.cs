@@ -2,7 +2,7 @@ namespace Framework.Tests;
 
 public class FirstUseWarmUpTests
 {
-    // A sample that a record refuses would leave that record's compiling to the first frame that reads one.
+    // A sample that a record refuses would leave the first look over that record to the first frame that reads one.
     [Fact]
     public void Every_record_of_the_start_takes_a_sample_that_fills_all_of_its_members()
     {
