@@ -146,6 +146,26 @@ public sealed class RemoteFileTests : IDisposable
         Assert.DoesNotContain(record.Path, _device.Downloads());
     }
 
+    [Fact]
+    public void A_file_that_the_reset_of_tier_0_takes_away_is_fetched_again()
+    {
+        // A patch had put one of the listed files into tier 0; then comes an application of another minor version.
+        _device.PowerOff();
+        Directory.CreateDirectory(_device.DataPath("fs/maps"));
+        File.WriteAllText(_device.DataPath("fs/maps/3"), "map 3");
+        _device.Server.Publish(
+            (Published with { AppVersion = new(1, 3, 100) }).WithSetting("isRemoteFileCheckEnabled", false));
+        _device.BootToGame();
+        Assert.False(File.Exists(_device.DataPath("fs/maps/3")), "The tiers were not reset.");
+
+        Remote.CreateRemoteDownloadTasks();
+        _device.RunUntil(() => Remote.DownloadedSize == Remote.DownloadTotalSize
+            && !Kernel.Downloader.IsTypeDownloading(KernelConst.RequestType.RemoteAsset));
+
+        Assert.True(Kernel.Files.FileExists("/maps/3", out var layer) && layer is not IRemoteFileSystem,
+            $"Counted as downloaded, yet only on the CDN: {Remote.DownloadedSize} of {Remote.DownloadTotalSize} bytes");
+    }
+
     private string[] Recorded() =>
     [
         .. Kernel.Files.DeserializeSecretJsonInPhysical<RemoteFileManifest>(RecordPath)!.Infos

@@ -71,6 +71,9 @@ public sealed partial class BootstrapMobile
         if (!await InternalUtils.WaitUntilSucceed(() => Task.Run(ResetFromPackage)))
             await StopAtDamagedPackageAsync();
 
+        // The remote files that tier 0 held are gone with it, and are to be fetched again.
+        (Kernel.Files.RemoteFiles as RemoteFileSystem)?.CountLocalFiles();
+
         // The version files vouch for the rest, so one of them goes first and all of them are written last. Each step
         // takes tier 0 as an earlier attempt may have left it: without the file, or without its folder.
         bool ResetFromPackage()

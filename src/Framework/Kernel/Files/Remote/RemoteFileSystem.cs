@@ -34,20 +34,30 @@ public sealed partial class RemoteFileSystem : AbstractReadOnlyFileSystem, IRemo
             list => _files.WriteSecretToPhysical(_localManifestPath, list),
             failure => Logger.Error<Exception>("save manifest file error:{0}", failure));
 
-        foreach (var file in manifest.Infos)
+        // An unsafe name is no path of this layer. It stays pending, for the download queue to refuse.
+        foreach (var file in manifest.Infos.Where(file => file.HasSafeName(localPath)))
+            _remoteFiles[KeyOf(file)] = file;
+        CountLocalFiles();
+
+        CreateStagingFolder();
+        ListenToDownloads();
+    }
+
+    /// <summary>
+    /// Takes each listed file that the device holds as downloaded, and the others as pending: when the layer is made,
+    /// and again once the start-up has cleared tier 0, which may have held some of them.
+    /// </summary>
+    internal void CountLocalFiles()
+    {
+        _pendingFiles = [];
+        DownloadedSize = 0;
+        foreach (var file in _manifest.Infos)
         {
-            // An unsafe name is no path of this layer. It stays pending, for the download queue to refuse.
-            var isSafe = file.HasSafeName(localPath);
-            if (isSafe)
-                _remoteFiles[KeyOf(file)] = file;
-            if (isSafe && localFs.FileExists(KeyOf(file)))
+            if (file.HasSafeName(_localPath) && _localFiles.FileExists(KeyOf(file)))
                 DownloadedSize += file.Size;
             else
                 _pendingFiles.Add(file);
         }
-
-        CreateStagingFolder();
-        ListenToDownloads();
     }
 
     protected override bool FileExistsImpl(UPath path) => _remoteFiles.ContainsKey(path.FullName);
