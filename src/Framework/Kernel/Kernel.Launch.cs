@@ -23,7 +23,7 @@ public sealed partial class Kernel
             return;
         }
 
-        var manifest = GameManifest.Parse(_fileModule!.ReadAllBytes(_projectSettings.BundleManifestName));
+        var manifest = ReadGameManifest();
         if (_assemblyHash != 0 && _assemblyHash != manifest.AssemblyHash)
         {
             await PopupUtils.WaitImportanceConfirm(Texts.ContentUpdate, Texts.UpdateSucceedRelaunchRequired);
@@ -62,13 +62,13 @@ public sealed partial class Kernel
             launcher = await LoadOnWorkersAsync(loader, manifest, launcherType);
             isDamaged = loader.HasSkippedLibrary && launcher is null;
         }
-        catch (Exception failure) when (failure is BadImageFormatException or CryptoException or ArgumentException)
+        catch (Exception failure)
         {
             // The start-up ends here, so the player is told, as of a launcher that is not there, and not left with the
-            // boot screen.
-            isDamaged = true;
-            if (!IsOvertaken)
-                QuitAfterCorruptionConfirm().Forget(Logger.Error);
+            // boot screen. A file that cannot be read counts as damaged too: a device's read error would otherwise
+            // come back at every start, where the next start writes the code anew.
+            isDamaged = failure is BadImageFormatException or CryptoException or ArgumentException or IOException;
+            TellOfDamage();
             throw;
         }
         finally
@@ -98,11 +98,32 @@ public sealed partial class Kernel
         return Host.Code.FindType(launcherType);
     }
 
-    // The start-up ends here, so the player is told, as of a missing configuration: either button quits.
-    private static CoreException LauncherNotFound()
+    // A tier 0 whose manifest cannot be read is installed again by the next start.
+    private GameManifest ReadGameManifest()
     {
-        QuitAfterCorruptionConfirm().Forget(Logger.Error);
+        try
+        {
+            return GameManifest.Parse(_fileModule!.ReadAllBytes(_projectSettings.BundleManifestName));
+        }
+        catch (Exception)
+        {
+            TellOfDamage();
+            throw;
+        }
+    }
+
+    private CoreException LauncherNotFound()
+    {
+        TellOfDamage();
         return CoreException.From("launcher not found");
+    }
+
+    // The start-up ends here, so the player is told, as of a missing configuration: either button quits. A start that
+    // was overtaken ends silently.
+    private void TellOfDamage()
+    {
+        if (!IsOvertaken)
+            QuitAfterCorruptionConfirm().Forget(Logger.Error);
     }
 
     private static IGameApplication? CreateLauncher(Type? type) => type is null

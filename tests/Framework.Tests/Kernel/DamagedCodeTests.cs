@@ -54,13 +54,34 @@ public sealed class DamagedCodeTests : IDisposable
     }
 
     [Fact]
-    public void A_patch_that_brings_a_damaged_manifest_ends_the_start_up()
+    public void A_patch_that_brings_a_damaged_manifest_ends_the_start_up_and_tells_the_player()
     {
         _device.Server.Publish(new Release { Patches = [new(101, [ReleaseFile.Text("res_manifest.bfbs", "damaged")])] });
 
         _device.Boot();
 
         Assert.Contains("manifest is damaged", _device.RunUntilStartupFails());
+        _device.RunUntil(() => _device.Shows(Kernel.Texts.AppFileCorrupted));
+    }
+
+    [Fact]
+    public void Game_code_that_cannot_be_read_tells_the_player_and_is_installed_again_by_the_next_start()
+    {
+        _device.BootToGame();
+        string failure;
+
+        // What a device's read error gives, here through another's exclusive hold on the file.
+        using (new FileStream(_device.DataPath("fs/code/Game.dll"), FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            _device.Boot();
+            failure = _device.RunUntilStartupFails();
+            _device.RunUntil(() => _device.Shows(Kernel.Texts.AppFileCorrupted));
+        }
+
+        Assert.Contains(nameof(IOException), failure);
+        Assert.False(File.Exists(_device.DataPath("fs/res_version.json")), "The installation was not forgotten.");
+        _device.BootToGame();
+        Assert.Equal(101, Kernel.GetResVersion().Version);
     }
 
     [Fact]
