@@ -66,6 +66,10 @@ public sealed class ContractTests : IDisposable
         ["write through a reader"] =
             (fs => WithReader(fs, stream => stream.WriteByte(1)), typeof(NotSupportedException)),
         ["cut through a reader"] = (fs => WithReader(fs, stream => stream.SetLength(0)), typeof(NotSupportedException)),
+        ["empty through a reader"] =
+            (fs => fs.OpenFile("/a", FileMode.Create, FileAccess.Read).Dispose(), typeof(ArgumentException)),
+        ["truncate through a reader"] =
+            (fs => fs.OpenFile("/a", FileMode.Truncate, FileAccess.Read).Dispose(), typeof(ArgumentException)),
         ["open alone while open"] =
             (fs => WithReader(fs, _ => fs.OpenRead("/a", FileShare.None)), typeof(IOException)),
     };

@@ -49,6 +49,13 @@ public partial class MemoryFileSystem
         if (mode == FileMode.Append && access.HasFlag(FileAccess.Read))
             throw new ArgumentException("Combining FileMode: Append with FileAccess: Read is invalid.", nameof(access));
 
+        // As on the disk: a reader neither creates a file that it must not find nor empties one.
+        if (!access.HasFlag(FileAccess.Write) && mode is not (FileMode.Open or FileMode.OpenOrCreate))
+        {
+            throw new ArgumentException(
+                $"Combining FileMode: {mode} with FileAccess: {access} is invalid.", nameof(access));
+        }
+
         var nodeMode = share == FileShare.None ? NodeExclusive : NodeShared;
         using var shared = EnterFileSystemShared();
         var found = EnterFindNode(path, nodeMode | KeepParentNodeExclusive, share);
