@@ -41,7 +41,7 @@ internal static class DraftEndings
     }
 
     // Only an ending of this kind, whatever else the note holds.
-    private static string? Noted(string archivePath)
+    internal static string? Noted(string archivePath)
     {
         try
         {

@@ -72,6 +72,29 @@ public sealed class ZipExtractor
         }
     }
 
+    /// <summary>
+    /// Deletes the drafts that a killed extraction of the archive left in the folder, and the note that names them: for
+    /// an archive that is not to be extracted again, over whose drafts nothing else would write. Before any other
+    /// extraction into the folder, which could put a file of its own where a draft was.
+    /// </summary>
+    public void DiscardDrafts(string archivePath, string folder)
+    {
+        if (DraftEndings.Noted(archivePath) is not { } ending)
+            return;
+
+        try
+        {
+            foreach (var (_, path) in ExtractionPlan.Read(archivePath, folder, keptFile: null).Files)
+                File.Delete(path + ending);
+        }
+        catch (InvalidDataException)
+        {
+            // An archive that cannot be read names no drafts.
+        }
+
+        File.Delete(DraftEndings.NoteOf(archivePath));
+    }
+
     /// <summary>Returns when nothing is written any more, so that the data folder can go to the next process.</summary>
     internal void Stop()
     {

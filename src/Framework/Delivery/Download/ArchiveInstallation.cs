@@ -1,4 +1,5 @@
 using Core;
+using EngineHost;
 using Framework.Files;
 using Framework.Patch;
 using Framework.Sdk;
@@ -68,6 +69,7 @@ internal sealed class ArchiveInstallation
         var result = KernelReturnCode.InstallUpdateFileFailed;
         try
         {
+            await Task.Run(DiscardKilledDrafts, cancelToken);
             foreach (var (index, file) in files.Index())
             {
                 if (!await ZipUtils.DecompressArchive(file.FullName, TierPath, new Share(this, index), RecordName))
@@ -84,6 +86,15 @@ internal sealed class ArchiveInstallation
 
         OnInstallReport(100);
     }
+
+    // A killed start may have been extracting an archive that this chain goes around, as a later release made another
+    // chain, and nothing else would write over its drafts. Those of an archive that this chain extracts again are
+    // written anew. Only tidying, which a failure of the disk leaves for later.
+    private void DiscardKilledDrafts() => ExceptionUtils.ForgetAll(() =>
+    {
+        foreach (var archive in Directory.EnumerateFiles(Path.Combine(TierPath, DownloadFolder)))
+            Host.Zip.DiscardDrafts(archive, TierPath);
+    });
 
     private void Complete(int index, FileInfo file)
     {
