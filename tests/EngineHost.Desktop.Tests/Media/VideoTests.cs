@@ -51,6 +51,18 @@ public sealed class VideoTests : MediaTest
         Assert.Empty(Device.Console);
     }
 
+    [Theory]
+    [InlineData("4/3", 85, 36)]
+    [InlineData("100/1", 4096, 23)]
+    public void A_video_is_shown_in_its_pixels_shape_and_never_larger_than_a_screen(string shape, int width, int height)
+    {
+        Play(TestVideo.Make(pixelShape: shape));
+
+        Device.RunUntil(() => _player.Picture is not null);
+
+        Assert.Equal((width, height), (_player.Picture!.Width, _player.Picture.Height));
+    }
+
     [Fact]
     public void A_video_stands_still_while_it_or_the_application_is_paused()
     {
