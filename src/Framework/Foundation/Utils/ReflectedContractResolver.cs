@@ -35,22 +35,33 @@ internal sealed class ReflectedContractResolver : DefaultContractResolver
             && contract.CreatedType is var created)
         {
             if (created.IsValueType)
+            {
                 contract.DefaultCreator = () => RuntimeHelpers.GetUninitializedObject(created);
+            }
             else if (created.GetConstructor(Any, Type.EmptyTypes) is { } parameterless)
-                contract.DefaultCreator = () => parameterless.Invoke(BindingFlags.DoNotWrapExceptions, null, [], null);
+            {
+                var creator = CreatorFor(parameterless);
+                contract.DefaultCreator = () => creator.Next()([]);
+            }
         }
 
         if (contract is JsonObjectContract { CreatorParameters.Count: > 0, CreatedType.IsValueType: false } record
             && CreatorOf(record.CreatedType) is { } constructor)
         {
-            ObjectConstructor<object> reflected = arguments =>
-                constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null);
-            var creator = new UntilUsedOften<ObjectConstructor<object>>(
-                reflected, () => CanCompile(constructor) ? Compile(constructor) : reflected);
+            var creator = CreatorFor(constructor);
             record.OverrideCreator = arguments => creator.Next()(arguments);
         }
 
         return contract;
+    }
+
+    // Its failure reaches the reader as it is, as Newtonsoft lets it through.
+    private static UntilUsedOften<ObjectConstructor<object>> CreatorFor(ConstructorInfo constructor)
+    {
+        ObjectConstructor<object> reflected = arguments =>
+            constructor.Invoke(BindingFlags.DoNotWrapExceptions, null, arguments, null);
+        return new UntilUsedOften<ObjectConstructor<object>>(
+            reflected, () => CanCompile(constructor) ? Compile(constructor) : reflected);
     }
 
     // The constructor that Newtonsoft takes for a record without one of no parameters: the one marked for it, or else

@@ -24,6 +24,9 @@ public class JsonTests
         AssertAlike<KernelGameSettings>(
             """{"pingTimeout":-1,"supportedLocales":["en","ja"],"isOpenVideoMute":false}""");
 
+        // Through a constructor without parameters, which sets a member of its own.
+        AssertAlike<Built>("""{"Given":1}""");
+
         // Made without running a constructor: a value, and a record of fields.
         AssertAlike<Counted>("""{"Given":1}""");
         AssertAlike<Fields>("""{"given":1}""");
@@ -47,6 +50,14 @@ public class JsonTests
 
         Assert.Equal(expected, JsonConvert.SerializeObject(read));
         Assert.Equal(expected, JsonUtils.Serialize(read));
+    }
+
+    private sealed class Built
+    {
+        public Built() => Made = 1;
+
+        public int Made { get; set; }
+        public int Given { get; set; }
     }
 
     private struct Counted
