@@ -17,6 +17,13 @@ internal sealed class JsonLinesFile(string path, TimeProvider clock)
 
     private readonly Lock _gate = new();
 
+    /// <summary>
+    /// Stamps a record and makes its line, for nothing: the first stamp loads the nodes' machinery for a time, and the
+    /// relaxed encoder makes its table of characters at its first use, in vector code that the runtime compiles on the
+    /// machine. Any thread may call it.
+    /// </summary>
+    public static void WarmUp() => _ = Line(new JsonLinesFile("", TimeProvider.System).Stamp(new JsonObject()));
+
     public void Append(JsonObject record) => Write([Stamp(record)]);
 
     /// <summary>Gives the record the time of this call, as its first member.</summary>
@@ -29,7 +36,7 @@ internal sealed class JsonLinesFile(string path, TimeProvider clock)
     /// <summary>Appends records that are stamped already, in their order.</summary>
     public void Write(IEnumerable<JsonObject> stamped)
     {
-        var lines = string.Concat(stamped.Select(record => record.ToJsonString(Readable) + "\n"));
+        var lines = string.Concat(stamped.Select(Line));
         try
         {
             lock (_gate)
@@ -45,4 +52,6 @@ internal sealed class JsonLinesFile(string path, TimeProvider clock)
             // A lost report must not fail its sender, and logging the loss would only make another report.
         }
     }
+
+    private static string Line(JsonObject record) => record.ToJsonString(Readable) + "\n";
 }

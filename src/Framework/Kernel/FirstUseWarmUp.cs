@@ -1,12 +1,11 @@
-using System.Collections.Concurrent;
-using System.Globalization;
-using System.Text.Encodings.Web;
 using Core.Tickable;
 using EngineHost;
 using EngineHost.Platform.Android;
+using Framework.AudioPackage;
 using Framework.Download;
 using Framework.Logging;
 using Framework.Patch;
+using Framework.Screens;
 using Framework.Sdk;
 using Framework.Settings;
 using Framework.Utils;
@@ -20,7 +19,8 @@ namespace Framework;
 /// <summary>
 /// Does once on a worker what is slow only the first time, and what every start does on the main thread: comparing and
 /// naming cultures, joining an event's listeners, the runtime's generics that no precompiled code reaches, reading the
-/// start's records and writing its telemetry.
+/// start's records and writing its telemetry. Where that is a piece of the kernel's code, it is called here, or stands
+/// beside that code as its <c>WarmUp</c>.
 /// </summary>
 internal static class FirstUseWarmUp
 {
@@ -32,13 +32,9 @@ internal static class FirstUseWarmUp
     {
         // The first comparison that heeds culture loads the collation tables, and the first culture looked up by code
         // the culture database.
-        _ = string.Equals("a", "A", StringComparison.InvariantCultureIgnoreCase);
-        _ = CultureInfo.GetCultureInfo("en", predefinedOnly: true).EnglishName;
-
-        // Telemetry stamps each record with the local time, whose zone the first call reads from the system, and with
-        // a random identity.
-        _ = TimeProvider.System.GetLocalNow().ToString(TelemetryRecords.EventTimeFormat, CultureInfo.InvariantCulture);
-        _ = Guid.NewGuid().ToString("N");
+        _ = Kernel.IsPatchTag(["A"], "a");
+        _ = new LocaleIdentifier("en").ToString();
+        TelemetryRecords.WarmUp();
 
         // An event's second listener has the runtime compile a stub that calls them all, once for each kind of
         // listener: the kernel's, the crash reports' on the console and on unhandled failures, the progress's and
@@ -59,22 +55,9 @@ internal static class FirstUseWarmUp
         KernelLoggerFactory.DefaultFactory.CreateLogger(nameof(FirstUseWarmUp))
             .Log(LogLevel.None, 0, "", null, (text, _) => text);
 
-        // The splash fades with the runtime's interpolation, called through a delegate so that the runtime's own code
-        // runs and not a copy of it in this method; and the telemetry's file escapes its texts with the relaxed
-        // encoder, whose table of characters is made at its first use. Both are vector code, which the runtime
-        // compiles on the machine.
-        Func<float, float, float, float> interpolate = float.Lerp;
-        _ = interpolate(0, 1, 0.5f);
-        _ = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
-
-        // A fresh installation's resource version is the oldest of the package's: the least of a sequence of numbers,
-        // which the runtime compiles on the machine, for its vector instructions.
-        _ = new List<string> { "" }.Select(archive => archive.Length).Append(0).Min();
-
-        // The voices part their files by whether they are wanted now: a lookup by a truth value, whose code the runtime
-        // reaches only through interfaces and so compiles where it is first used.
-        foreach (var name in new[] { "" }.ToLookup(_ => true)[true])
-            _ = name.Length;
+        SplashController.WarmUp();
+        _ = BootstrapMobile.OldestOf([new PatchInfo("", "", 0, 0, 0)], 0);
+        AudioPackageModule.WarmUp();
 
         // Task.FromResult's cache of common results is made at its first use, in the start-up's first answer of one.
         Task.FromResult(true).Forget();
@@ -88,20 +71,15 @@ internal static class FirstUseWarmUp
             .Forget();
         InternalUtils.WaitUntilSucceed(ResultAfterAWaitAsync<SdkEntry>, (_, _) => Task.FromResult(false)).Forget();
 
-        // The download, the checks and the extraction run on workers through Task.Run, whose promise for each kind of
-        // result is a type that the runtime loads at its first use; the check's verdicts pick the damaged files by
-        // their index, and the extraction numbers the files. Every start checks the remote files.
-        Task.Run(() => Task.FromResult(new List<FileInfo>())).Forget();
-        Task.Run(() => Task.FromResult(new List<bool>())).Forget();
-        Task.Run(() => Task.FromResult(new HashSet<RemoteFileInfo>())).Forget();
-        _ = new List<FileInfo>().Where((_, index) => index < 0).ToList();
-        foreach (var (index, file) in new List<FileInfo> { new("a") }.Index())
-            _ = (index, file.Name);
+        // The download, the checks and the extraction run on workers, and every start checks the remote files.
+        Worker.WarmUp<List<FileInfo>>();
+        Worker.WarmUp<List<bool>>();
+        Worker.WarmUp<HashSet<RemoteFileInfo>>();
+        ArchiveInstallation.WarmUp();
 
-        // The chain of patches arrives as an array, which its sum enumerates through an interface; the crash reports'
-        // entries are a concurrent map of texts, whose nodes are types of their own.
+        // The chain of patches arrives as an array, which its sum enumerates through an interface.
         _ = new PatchInstallationManifest(new[] { new PatchInfo("", "", 0, 0, 0) }).TotalSizeInBytes;
-        _ = new ConcurrentDictionary<string, string> { [""] = "" };
+        CrashReporter.WarmUp();
 
         ReadGameManifest();
 
@@ -123,7 +101,7 @@ internal static class FirstUseWarmUp
             }
         }
 
-        WriteTelemetry();
+        SDKIntegration.WarmUpTelemetry();
     }
 
     /// <summary>
@@ -148,20 +126,6 @@ internal static class FirstUseWarmUp
         ReadAndWrite<List<PatchInfo>>,
         Read<PatchReleasesManifest>,
     ];
-
-    // The records of the SDK's start, in their envelopes. An anonymous type of this library is the same type wherever
-    // in it the same members are written in the same order, so these are the telemetry's own envelopes.
-    private static void WriteTelemetry()
-    {
-        var record = JsonUtils.Serialize(new OrderedDictionary<string, object> { ["a"] = "1", ["b"] = 1, ["c"] = 1L });
-        JsonUtils.Serialize(new { name = "", parameters = record });
-        JsonUtils.Serialize(new { name = "", parameters = record, app = "", type = 1 });
-
-        // A login record without values of its event's own adds those of an empty array of pairs, and the event's kind
-        // is checked against its enumeration, whose first look-up sorts the enumeration's values.
-        TelemetryRecords.LoginFlow(SdkEvent.InitSDK, 0).With(null);
-        _ = Enum.IsDefined(SdkEvent.InitSDK);
-    }
 
     /// <summary>
     /// The launch reads the game's manifest and runs the loader's iterators over its entries, the runtime's types for

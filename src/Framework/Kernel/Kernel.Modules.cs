@@ -50,10 +50,16 @@ public sealed partial class Kernel
         CreateModule(ref _fileModule);
     }
 
+    /// <summary>
+    /// Whether the settings list this tag, in any case. The first comparison that heeds culture loads its tables, which
+    /// the warm-up has done by calling this once.
+    /// </summary>
+    internal static bool IsPatchTag(string[] tags, string? tag) =>
+        GameUtils.ArrayContains(tags, tag, StringComparison.InvariantCultureIgnoreCase);
+
     private void CreateModulesAfterSetting()
     {
-        var hasPatchTag = GameUtils.ArrayContains(
-            _gameSettings!.PatchTags, AppConfig.Tag, StringComparison.InvariantCultureIgnoreCase);
+        var hasPatchTag = IsPatchTag(_gameSettings!.PatchTags, AppConfig.Tag);
         CreateModule(ref _downloader);
         CreateModule(ref _installer, Files.StreamingFiles.FileExists("/" + _projectSettings.ResBaseInfoName));
         CreateModule(ref _patcher, !IsPatchByPassed && hasPatchTag);

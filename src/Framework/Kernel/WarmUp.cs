@@ -167,8 +167,8 @@ public static class WarmUp
     private static void UseUpdateOnce()
     {
         foreach (var length in (int[])[8, 16, 32, 64])
-            _ = new string('a', length).LastIndexOf('/');
-        JsonUtils.Serialize(new Dictionary<string, object> { ["size"] = 1.25f, ["count"] = 1, ["unit"] = "" });
+            _ = new UPath("/" + new string('a', length - 1)).GetName();
+        Downloader.WarmUpTelemetry();
         _ = new KernelInternalTexts().GetReadableSizeString(1_234_567_890);
 
         // The first exception that the process throws costs milliseconds. The progress reporters of the download

@@ -20,7 +20,7 @@ public sealed class AndroidBridge
     /// <summary>Blocks until the telemetry that the SDK has filed so far is written to its file.</summary>
     public void FlushTelemetry() => _sdk.FlushTelemetry();
 
-    /// <summary>Does once what the SDK's first answer would do on the main thread. Needs no host.</summary>
+    /// <summary>Does once what the SDK's first answer and its first telemetry would do. Needs no host.</summary>
     public static void WarmUp() => StandInSdk.WarmUp();
 
     /// <summary>Whether the calling thread is attached to the Java layer.</summary>

@@ -29,10 +29,14 @@ internal sealed class StandInSdk(QueuedJsonLinesFile telemetry)
     }
 
     /// <summary>
-    /// Writes an answer for nothing: the first write of the runtime's JSON nodes loads and makes the writer's machinery,
-    /// which took 1.1 to 1.8 ms of the main thread in the SDK's start. Any thread may call it.
+    /// Writes an answer and a telemetry line for nothing: the first write of the runtime's JSON nodes loads and makes the
+    /// writer's machinery, which took 1.1 to 1.8 ms of the main thread in the SDK's start. Any thread may call it.
     /// </summary>
-    public static void WarmUp() => _ = Answer("", "");
+    public static void WarmUp()
+    {
+        _ = Answer("", "");
+        JsonLinesFile.WarmUp();
+    }
 
     private static void Reply(string url, string content) =>
         Host.Scenes.SendMessage("(relaysdk_callback)", "RouterResult", Answer(url, content));

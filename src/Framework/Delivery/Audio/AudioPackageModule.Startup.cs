@@ -83,6 +83,17 @@ internal sealed partial class AudioPackageModule
         return now;
     }
 
+    /// <summary>
+    /// Parts a file by a truth value, as <see cref="CheckAudioPackage"/> does: the runtime reaches a lookup's code only
+    /// through interfaces, and so compiles it where it is first used. The warm-up calls this. Needs no host.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var isWantedNow = new[] { new RemoteFileInfo("", null, 0, default, null) }.ToLookup(file => file.Size == 0);
+        _ = isWantedNow[true].DistinctBy(file => file.Name).ToList();
+        HashSet<RemoteFileInfo> pending = [.. isWantedNow[false]];
+    }
+
     private IEnumerable<RemoteFileInfo> ChosenHeroFiles() => VoicePreferences.ChosenHeroPackages()
         .SelectMany(choice => _heroes?.Find(choice.HeroId)?[choice.Language].FileInfoList ?? []);
 

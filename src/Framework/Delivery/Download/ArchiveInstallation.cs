@@ -52,12 +52,24 @@ internal sealed class ArchiveInstallation
         downloader.OnFileVerifyProgress += OnVerifyReport;
 
         var (files, verdicts) = await downloader.StartDownloadAsync(newResVersion, updateType);
-        var damaged = files.Where((_, index) => !verdicts[index]).ToList();
+        var damaged = Damaged(files, verdicts);
         if (damaged.Count == 0)
             return files;
 
         await Task.Run(() => damaged.ForEach(file => file.Delete()));
         throw CoreException.From(Kernel.Texts.UpdateFailedFileHashMismatch);
+    }
+
+    /// <summary>
+    /// Picks the damaged files and numbers the files, as an installation does on the main thread: the runtime's code for
+    /// either over files is compiled where it is first used. The warm-up calls this. Needs no host.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        List<FileInfo> files = [new("a")];
+        _ = Damaged(files, [true]);
+        foreach (var (index, file) in files.Index())
+            _ = (index, file.Name);
     }
 
     /// <summary>Stops at the first archive that fails, which stays in the download folder with those after it.</summary>
@@ -86,6 +98,9 @@ internal sealed class ArchiveInstallation
 
         OnInstallReport(100);
     }
+
+    private static List<FileInfo> Damaged(List<FileInfo> files, List<bool> verdicts) =>
+        files.Where((_, index) => !verdicts[index]).ToList();
 
     // A killed start may have been extracting an archive that this chain goes around, as a later release made another
     // chain, and nothing else would write over its drafts. Those of an archive that this chain extracts again are

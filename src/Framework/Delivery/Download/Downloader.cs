@@ -80,9 +80,17 @@ public sealed class Downloader(IReadOnlyList<DownloadFileInfo> fileList, Cancell
             values["UpdatetimeCost"] = TwoDecimals(watch.Elapsed.TotalSeconds);
             SDKIntegration.RaiseQOSEvent(QOSEvent.FinishOptionalUpdate, errno, values);
         }
-
-        static float TwoDecimals(double value) => (float)Math.Round(value, 2);
     }
+
+    /// <summary>
+    /// Writes once a record with values of the kinds that a download reports: a size in decimal, a number and a text.
+    /// The first decimal number that a record holds is written with vector code that the runtime compiles on the
+    /// machine. The warm-up calls this. Needs no host.
+    /// </summary>
+    internal static void WarmUpTelemetry() => JsonUtils.Serialize(TelemetryRecords.PatchFile()
+        .With(new Dictionary<string, object> { ["UpdateSize"] = TwoDecimals(1.25), ["UpdateType"] = 1, ["Unit"] = "" }));
+
+    private static float TwoDecimals(double value) => (float)Math.Round(value, 2);
 
     private async Task<List<bool>> CheckAsync(List<FileInfo> files, CancellationToken token)
     {

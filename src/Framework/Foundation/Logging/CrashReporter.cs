@@ -12,6 +12,12 @@ public static class CrashReporter
     // Concurrent, because a worker's report reads it while the main thread may write.
     private static readonly ConcurrentDictionary<string, string> ExtraData = new();
 
+    /// <summary>
+    /// Fills a map of the entries' kind, whose nodes are types of their own that the runtime loads at the first entry.
+    /// The warm-up calls this. Needs no host.
+    /// </summary>
+    internal static void WarmUp() => _ = new ConcurrentDictionary<string, string> { [""] = "" };
+
     public static void SetBugReportConfigsOnce(string? channelId, string? appVersion, string? userId = "UN-LOGIN")
     {
         if (Host.CrashReports is not { } service)

@@ -26,6 +26,12 @@ internal static class Worker
         return await running;
     }
 
+    /// <summary>
+    /// Runs work with a result of this kind on a worker, once: the promise that <see cref="RunSampledAsync"/> makes for
+    /// each kind of result is a type that the runtime loads at its first use. The warm-up calls this. Needs no host.
+    /// </summary>
+    public static void WarmUp<T>() where T : new() => Task.Run(() => Task.FromResult(new T())).Forget();
+
     /// <summary>How much of the work a sample finds done, as a percent from 0 to 100; 0 for a total of 0.</summary>
     public static int Percent(long done, long total) => total > 0 ? (int)Math.Clamp(done * 100 / total, 0, 100) : 0;
 }

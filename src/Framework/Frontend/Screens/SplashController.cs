@@ -54,10 +54,18 @@ public sealed class SplashController(FadeGroup? canvasGroup, float waitTime = 3,
     {
         for (var elapsed = 0f; elapsed < _fadeOutTime; elapsed += Host.Loop.DeltaTime)
         {
-            _canvasGroup?.Opacity = float.Lerp(from, to, elapsed / _fadeOutTime);
+            _canvasGroup?.Opacity = OpacityAt(from, to, elapsed / _fadeOutTime);
             yield return null;
         }
 
         _canvasGroup?.Opacity = to;
     }
+
+    /// <summary>
+    /// The runtime's interpolation is vector code, which it compiles on the machine at the first call: the warm-up's,
+    /// through <see cref="WarmUp"/>, and not the first frame of the fade.
+    /// </summary>
+    private static float OpacityAt(float from, float to, float share) => float.Lerp(from, to, share);
+
+    internal static void WarmUp() => _ = OpacityAt(0, 1, 0.5f);
 }

@@ -35,8 +35,7 @@ public static partial class SDKIntegration
     public static void SendQOSLog(QOSEvent type, int ret, IReadOnlyDictionary<string, object>? values) => Quietly(() =>
     {
         var parameters = JsonUtils.Serialize(TelemetryRecords.QualityOfService(ret).With(values));
-        var envelope = new { name = type.ToString(), parameters, app = "qos", type = 1 };
-        CallSDK("api/tlog/join/v2", JsonUtils.Serialize(envelope));
+        CallSDK("api/tlog/join/v2", QualityOfServiceEnvelope(type, parameters));
     });
 
     /// <summary>Sends one login-flow record.</summary>
@@ -59,8 +58,26 @@ public static partial class SDKIntegration
     /// <summary>The number under which telemetry reports a failure.</summary>
     internal static int ErrnoOf(Exception failure) => (failure as CoreException)?.Errno ?? 1;
 
-    private static void SendTLog(string name, object record) =>
-        CallSDK("api/tlog/join", JsonUtils.Serialize(new { name, parameters = JsonUtils.Serialize(record) }));
+    /// <summary>
+    /// Writes, and sends nowhere, the start's kinds of record in their envelopes, which the serializer looks over at the
+    /// first write of each: a login record, and one of the kinds of value of a quality-of-service record. The kind of a
+    /// login event is checked against its enumeration, whose first look-up sorts its values. Needs no host.
+    /// </summary>
+    internal static void WarmUpTelemetry()
+    {
+        var values = JsonUtils.Serialize(new OrderedDictionary<string, object> { ["a"] = "1", ["b"] = 1, ["c"] = 1L });
+        _ = QualityOfServiceEnvelope(QOSEvent.GetSDKInit, values);
+        _ = TLogEnvelope("", TelemetryRecords.LoginFlow(SdkEvent.InitSDK, 0).With(null));
+        _ = Enum.IsDefined(SdkEvent.InitSDK);
+    }
+
+    private static void SendTLog(string name, object record) => CallSDK("api/tlog/join", TLogEnvelope(name, record));
+
+    private static string TLogEnvelope(string name, object record) =>
+        JsonUtils.Serialize(new { name, parameters = JsonUtils.Serialize(record) });
+
+    private static string QualityOfServiceEnvelope(QOSEvent type, string parameters) =>
+        JsonUtils.Serialize(new { name = type.ToString(), parameters, app = "qos", type = 1 });
 
     private static void TrackHotUpdate(string name)
     {

@@ -42,8 +42,15 @@ public sealed partial class BootstrapMobile
     public static ResVersionInfo GetAppResVersionInfo()
     {
         var packaged = Kernel.Files.StreamingFiles.ReadJson<ResVersionInfo>(Kernel.ProjectSettings.ResVersionFilename)!;
-        return new ResVersionInfo(ReadBaseList().Select(archive => archive.Version).Append(packaged.Version).Min());
+        return new ResVersionInfo(OldestOf(ReadBaseList(), packaged.Version));
     }
+
+    /// <summary>
+    /// The least of the versions: code of the runtime that is compiled on the machine, for its vector instructions, at
+    /// its first call, which the warm-up makes.
+    /// </summary>
+    internal static int OldestOf(List<PatchInfo> archives, int packaged) =>
+        archives.Select(archive => archive.Version).Append(packaged).Min();
 
     /// <summary>Leaves the folder there and empty.</summary>
     public static void ClearTargetDirectory(string path)

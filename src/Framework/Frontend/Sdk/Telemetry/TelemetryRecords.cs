@@ -15,7 +15,7 @@ internal static class TelemetryRecords
         {
             ["uuid"] = SDKIntegrationGetter.GetUUID(),
             ["seqID"] = SDKIntegrationGetter.GetNextSeqId(),
-            ["clientdtEventTime"] = now.ToString(EventTimeFormat, CultureInfo.InvariantCulture),
+            ["clientdtEventTime"] = EventTime(now),
             ["clienteventTimeStamp"] = now.ToUnixTimeMilliseconds(),
             ["clientVersion"] = Kernel.Get()?.AppVersion?.GetVersionCode()
                 ?? throw new InvalidOperationException("The application version is not known yet."),
@@ -33,6 +33,12 @@ internal static class TelemetryRecords
         record["eventId"] = 0;
         return record;
     }
+
+    /// <summary>
+    /// Makes once what the stamp of the first record would make on the main thread: the local time, whose zone the
+    /// first call reads from the system, in the records' form, and a random identity. Needs no host.
+    /// </summary>
+    public static void WarmUp() => _ = (EventTime(TimeProvider.System.GetLocalNow()), SDKIntegrationGetter.GetUUID());
 
     public static OrderedDictionary<string, object> LoginFlow(SdkEvent type, int ret) => new(Client())
     {
@@ -60,6 +66,8 @@ internal static class TelemetryRecords
             record[key] = value;
         return record;
     }
+
+    private static string EventTime(DateTimeOffset now) => now.ToString(EventTimeFormat, CultureInfo.InvariantCulture);
 
     private static OrderedDictionary<string, object> Client()
     {
