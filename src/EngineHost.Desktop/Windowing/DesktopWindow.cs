@@ -43,6 +43,8 @@ internal sealed unsafe partial class DesktopWindow : IWindow, IDisposable
 #pragma warning disable RS0030 // The warm-up needs nothing of this thread, and a failure of it costs only time.
         Task.WaitAny(warmUp);
 #pragma warning restore RS0030
+        if (warmUp.Exception?.InnerException is { } failure)
+            EngineConsole.LogWarning($"The text's warm-up failed, and is left to the first text: {failure.Message}");
     }
 
     public Size PixelSize { get; private set; }
