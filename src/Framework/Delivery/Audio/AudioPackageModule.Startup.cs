@@ -91,7 +91,7 @@ internal sealed partial class AudioPackageModule
     {
         var isWantedNow = new[] { new RemoteFileInfo("", null, 0, default, null) }.ToLookup(file => file.Size == 0);
         _ = isWantedNow[true].DistinctBy(file => file.Name).ToList();
-        HashSet<RemoteFileInfo> pending = [.. isWantedNow[false]];
+        _ = (HashSet<RemoteFileInfo>)[.. isWantedNow[false]];
     }
 
     private IEnumerable<RemoteFileInfo> ChosenHeroFiles() => VoicePreferences.ChosenHeroPackages()
