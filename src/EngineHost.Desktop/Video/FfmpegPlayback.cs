@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using EngineHost.Media;
+using EngineHost.Platform;
 using EngineHost.Rendering;
 
 namespace EngineHost.Desktop.Video;
@@ -70,6 +71,10 @@ internal sealed class FfmpegPlayback : IVideoPlayback
 
     private void Decode(string file, CancellationToken closed)
     {
+        // Below the main thread, as the programs that it reads are, and so is the sound's thread that it starts: the
+        // main thread frees a buffer for it in the middle of its updates, and on two cores it woke this thread there
+        // and waited for a core until the system's next tick.
+        ThreadNiceness.Lower(10);
         var video = VideoFacts.Probe(file, closed);
         if (video.HasSound)
             OnOwnThread(() => _sound.Load(file, video.Duration, closed)).Forget();

@@ -73,10 +73,9 @@ internal sealed class FfmpegProcess : IDisposable
 
     // Like the warm-up, it takes what the start and an update leave of the cores. On two cores the start-up of the
     // three programs that every start runs, for the video's facts, its pictures and its sound, took the main thread's
-    // turns, and an up-to-date start ends before the video shows. Set once the program has begun, long before it makes
-    // its threads, which inherit it; the loading of its libraries begins at this process's priority. Started instead
-    // from a thread below this process, whose priority a program has from its first instruction, it left an up-to-date
-    // start on two cores as long.
+    // turns, and an up-to-date start ends before the video shows. The video's threads, which start them, are below this
+    // process already, and a program has their priority from its first instruction; set here as well, it holds for a
+    // program started from any other thread, long before it makes its threads, which inherit it.
     private static void RunBelowThisProcess(Process process)
     {
         try

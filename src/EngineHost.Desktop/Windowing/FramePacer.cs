@@ -18,6 +18,8 @@ internal sealed class FramePacer
     /// <param name="wait">Spends the time left before the frame; it may return a little late, but not early.</param>
     public TimeSpan WaitForNextFrame(Action<TimeSpan> wait)
     {
+        // Before the time left is taken, so that a wait for the gate's lock does not make the frame late.
+        FrameGate.Shared.OpenFor(_nextFrame - _clock.Elapsed);
         var early = _nextFrame - _clock.Elapsed;
         if (early > TimeSpan.Zero)
             wait(early);

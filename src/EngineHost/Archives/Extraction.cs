@@ -131,6 +131,7 @@ internal sealed class Extraction(
         while (source.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false) is > 0 and var count)
         {
             shutdown.ThrowIfCancellationRequested();
+            FrameGate.Shared.GiveWay();
             if ((missing -= count) < 0)
                 break;
 

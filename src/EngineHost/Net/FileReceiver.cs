@@ -10,6 +10,8 @@ public sealed class FileReceiver(string path) : StreamReceiver
 
     protected override Stream Target => _draft!;
 
+    protected override bool WritesToDisk => true;
+
     public override void Dispose()
     {
         if (_draft is not null)

@@ -8,11 +8,16 @@ public abstract class StreamReceiver : HttpReceiver
 
     protected abstract Stream Target { get; }
 
+    /// <summary>Whether the target is a file, whose writes give way to the frames.</summary>
+    protected virtual bool WritesToDisk => false;
+
     protected internal sealed override void ReceiveContentLengthHeader(ulong contentLength) =>
         _expected = (long)contentLength;
 
     protected internal sealed override bool ReceiveData(byte[] received, int dataLength)
     {
+        if (WritesToDisk)
+            FrameGate.Shared.GiveWay();
         Target.Write(received, 0, dataLength);
         _received += dataLength;
         return true;

@@ -1,4 +1,5 @@
 using System.Net;
+using EngineHost;
 using EngineHost.Net;
 
 namespace Framework.Download;
@@ -71,6 +72,7 @@ public sealed class DownloadHandlerFileRanged : HttpReceiver
         if (IsMismatched || received is null || dataLength <= 0)
             return false;
 
+        FrameGate.Shared.GiveWay();
         _fileStream!.Write(received, 0, dataLength);
         _downloadedSize += dataLength;
         return true;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
+using EngineHost;
 
 namespace Framework.Utils;
 
@@ -11,6 +12,9 @@ namespace Framework.Utils;
 public static partial class HashUtils
 {
     private const int DefaultBufferSize = 1024 * 1024;
+
+    // A fraction of a millisecond of hashing between the turns that the frames may take.
+    private const int HashedBetweenTurns = 128 * 1024;
 
     public static string ComputeHash<TAlgorithm>(byte[] bytes) where TAlgorithm : HashAlgorithm, new()
     {
@@ -93,7 +97,12 @@ public static partial class HashUtils
             long total = 0;
             while (await stream.ReadAsync(buffer, cancellationToken) is > 0 and var count)
             {
-                algorithm.TransformBlock(buffer, 0, count, null, 0);
+                for (var at = 0; at < count; at += HashedBetweenTurns)
+                {
+                    FrameGate.Shared.GiveWay();
+                    algorithm.TransformBlock(buffer, at, Math.Min(HashedBetweenTurns, count - at), null, 0);
+                }
+
                 total += count;
                 progress?.Report(total);
             }
