@@ -48,8 +48,18 @@ internal sealed class FfmpegPlayback : IVideoPlayback
         _frames?.Picture?.Unload();
     }
 
-    /// <summary>Reading a pipe blocks, which a thread of the pool must not.</summary>
-    private static Task OnOwnThread(Action work) => Task.Factory.StartNew(work, TaskCreationOptions.LongRunning);
+    /// <summary>
+    /// Reading a pipe blocks, which a thread of the pool must not. Below the main thread, as the programs that it reads
+    /// are: the main thread frees a buffer for the pictures' thread in the middle of its updates, and on two cores it
+    /// woke that thread there and then waited for a core until the system's next tick.
+    /// </summary>
+    private static Task OnOwnThread(Action work) => Task.Factory.StartNew(
+        () =>
+        {
+            ThreadNiceness.Lower(10);
+            work();
+        },
+        TaskCreationOptions.LongRunning);
 
     private async Task PlayAsync(VideoSource source, CancellationToken closed)
     {
@@ -71,10 +81,6 @@ internal sealed class FfmpegPlayback : IVideoPlayback
 
     private void Decode(string file, CancellationToken closed)
     {
-        // Below the main thread, as the programs that it reads are, and so is the sound's thread that it starts: the
-        // main thread frees a buffer for it in the middle of its updates, and on two cores it woke this thread there
-        // and waited for a core until the system's next tick.
-        ThreadNiceness.Lower(10);
         var video = VideoFacts.Probe(file, closed);
         if (video.HasSound)
             OnOwnThread(() => _sound.Load(file, video.Duration, closed)).Forget();
