@@ -11,6 +11,8 @@ internal static class ThreadNiceness
     /// <param name="niceness">From 1, a little below, to 19, only what nothing else wants.</param>
     public static void Lower(int niceness)
     {
+        SharedThreads.StartOnce();
+
         // Linux gives each thread a priority of its own, which the runtime leaves alone; elsewhere the runtime's does.
         if (OperatingSystem.IsLinux())
         {

@@ -66,4 +66,31 @@ public class ProcessTests
         Wait.Until(() => File.Exists(opened), device.Screen.Describe);
         Assert.Equal([new Uri(ScriptedGame.Address).AbsoluteUri], File.ReadAllLines(opened));
     }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void The_runtimes_shared_threads_keep_the_clients_own_priority_beside_its_lowered_warm_up()
+    {
+        using var device = ScriptedGame.OnDevice();
+        var client = device.Start();
+        client.WaitForGame();
+
+        var threads = Directory.GetDirectories($"/proc/{client.Program.Id}/task")
+            .Select(task => (Name: File.ReadAllText($"{task}/comm").TrimEnd('\n'), Nice: NicenessOf($"{task}/stat")))
+            .ToList();
+        var own = NicenessOf($"/proc/{client.Program.Id}/stat");
+        string[] shared = [".NET TP Worker", ".NET TP Gate", ".NET Sockets", ".NET BGC"];
+        var sharedThreads = threads.Where(thread => shared.Contains(thread.Name)).ToList();
+
+        Assert.Contains(sharedThreads, thread => thread.Name == ".NET TP Worker");
+        Assert.Contains(sharedThreads, thread => thread.Name == ".NET Sockets");
+        Assert.All(sharedThreads, thread => Assert.Equal((thread.Name, own), thread));
+    }
+
+    // The fields after the name, which may hold spaces and ends with the last parenthesis: the niceness is the 17th.
+    private static int NicenessOf(string statFile)
+    {
+        var stat = File.ReadAllText(statFile);
+        return int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16]);
+    }
 }
