@@ -91,7 +91,7 @@ internal sealed class Extraction(
 
         void Work()
         {
-            ThreadNiceness.Lower(5);
+            ThreadNiceness.Lower(ThreadNiceness.Workers);
             try
             {
                 work(Untaken());

@@ -5,23 +5,18 @@ using System.Runtime;
 namespace EngineHost.Platform;
 
 /// <summary>
-/// The runtime starts the threads that the whole process shares, the pool's workers and its gate, the sockets' event
-/// loop and the background collector, from whichever thread first needs them, and on Linux a thread begins with the
-/// priority of the thread that starts it. Begun from a warm-up thread that had lowered itself, they stayed below the
-/// rest of the process for good: on eight cores every start's requests, downloads and checks, and the game's own work
-/// on the pool, ran at the warm-up's priority. So they are started before the first thread lowers itself.
+/// The threads that the whole process shares: the pool's workers and its gate, the sockets' event loop and the
+/// background collector. The runtime starts each from whichever thread first needs it, and on Linux a thread begins at
+/// the priority of the thread that starts it, so theirs came from a race: on eight cores a lowered warm-up thread came
+/// first and they all ran at its priority, and on two cores the main thread came first and they ran at its own.
 /// </summary>
 internal static class SharedThreads
 {
     // Far longer than starting a few threads takes; a pool that is held to fewer threads does not hold up the caller.
     private static readonly TimeSpan LongestWait = TimeSpan.FromSeconds(1);
 
-    private static readonly Lazy<bool> Started = new(Start);
-
-    /// <summary>Starts them from the calling thread, at its priority, the first time it is called.</summary>
-    public static void StartOnce() => _ = Started.Value;
-
-    private static bool Start()
+    /// <summary>Starts them from the calling thread, at its priority.</summary>
+    public static void Start()
     {
         StartPoolWorkers();
         StartSocketsLoop();
@@ -29,7 +24,6 @@ internal static class SharedThreads
         // A collection in the background starts the collector's thread for it; the heap is small yet.
         if (GCSettings.LatencyMode != GCLatencyMode.Batch)
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
-        return true;
     }
 
     /// <summary>

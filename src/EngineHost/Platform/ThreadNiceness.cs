@@ -8,11 +8,37 @@ namespace EngineHost.Platform;
 /// </summary>
 internal static class ThreadNiceness
 {
+    /// <summary>
+    /// The workers that an update waits for, the extraction's and the runtime's shared threads, the pool's among them,
+    /// which fetch and check: below the main thread and the drawing, which they leave the cores to, and above the
+    /// warm-up. In eight chains each on two cores, 13 frames began more than 1 ms late with the shared threads here,
+    /// against 25 with them at the main thread's priority.
+    /// </summary>
+    public const int Workers = 5;
+
+    private static readonly Lock SharedThreadsGate = new();
+    private static bool _haveSharedThreads;
+
     /// <param name="niceness">From 1, a little below, to 19, only what nothing else wants.</param>
     public static void Lower(int niceness)
     {
-        SharedThreads.StartOnce();
+        // The first thread to lower itself, in the client the warm-up's as the process begins, starts the shared
+        // threads on its way down, so that they begin at the workers' priority.
+        lock (SharedThreadsGate)
+        {
+            if (!_haveSharedThreads)
+            {
+                LowerOwn(Math.Min(niceness, Workers));
+                SharedThreads.Start();
+                _haveSharedThreads = true;
+            }
+        }
 
+        LowerOwn(niceness);
+    }
+
+    private static void LowerOwn(int niceness)
+    {
         // Linux gives each thread a priority of its own, which the runtime leaves alone; elsewhere the runtime's does.
         if (OperatingSystem.IsLinux())
         {

@@ -69,7 +69,7 @@ public class ProcessTests
 
     [Fact]
     [SupportedOSPlatform("linux")]
-    public void The_runtimes_shared_threads_keep_the_clients_own_priority_beside_its_lowered_warm_up()
+    public void The_runtimes_shared_threads_run_below_the_main_thread_and_above_the_warm_up()
     {
         using var device = ScriptedGame.OnDevice();
         var client = device.Start();
@@ -82,9 +82,11 @@ public class ProcessTests
         string[] shared = [".NET TP Worker", ".NET TP Gate", ".NET Sockets", ".NET BGC"];
         var sharedThreads = threads.Where(thread => shared.Contains(thread.Name)).ToList();
 
+        // At the niceness of the workers that an update waits for, unless the client runs lower still; the warm-up's
+        // is 10.
         Assert.Contains(sharedThreads, thread => thread.Name == ".NET TP Worker");
         Assert.Contains(sharedThreads, thread => thread.Name == ".NET Sockets");
-        Assert.All(sharedThreads, thread => Assert.Equal((thread.Name, own), thread));
+        Assert.All(sharedThreads, thread => Assert.Equal((thread.Name, Math.Max(own, 5)), thread));
     }
 
     // The fields after the name, which may hold spaces and ends with the last parenthesis: the niceness is the 17th.
