@@ -11,8 +11,8 @@ internal static class ThreadNiceness
     /// <summary>
     /// The workers that an update waits for, the extraction's and the runtime's shared threads, the pool's among them,
     /// which fetch and check: below the main thread and the drawing, which they leave the cores to, and above the
-    /// warm-up. In eight chains each on two cores, 13 frames began more than 1 ms late with the shared threads here,
-    /// against 25 with them at the main thread's priority.
+    /// warm-up. With the shared threads at the main thread's priority, the game's start and awaits on two cores left
+    /// more of its frames late.
     /// </summary>
     public const int Workers = 5;
 
