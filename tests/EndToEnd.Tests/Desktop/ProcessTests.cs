@@ -76,8 +76,8 @@ public class ProcessTests
         client.WaitForGame();
 
         var threads = Directory.GetDirectories($"/proc/{client.Program.Id}/task")
-            .Select(task => (Name: File.ReadAllText($"{task}/comm").TrimEnd('\n'), Nice: NicenessOf($"{task}/stat")))
-            .ToList();
+            .Select(ThreadOrNone)
+            .OfType<NicedThread>();
         var own = NicenessOf($"/proc/{client.Program.Id}/stat");
         string[] shared = [".NET TP Worker", ".NET TP Gate", ".NET Sockets", ".NET BGC"];
         var sharedThreads = threads.Where(thread => shared.Contains(thread.Name)).ToList();
@@ -86,7 +86,20 @@ public class ProcessTests
         // is 10.
         Assert.Contains(sharedThreads, thread => thread.Name == ".NET TP Worker");
         Assert.Contains(sharedThreads, thread => thread.Name == ".NET Sockets");
-        Assert.All(sharedThreads, thread => Assert.Equal((thread.Name, Math.Max(own, 5)), thread));
+        Assert.All(sharedThreads, thread => Assert.Equal(new NicedThread(thread.Name, Math.Max(own, 5)), thread));
+    }
+
+    // A thread that ended after the listing, as the warm-up's do about the game's start, is left out.
+    private static NicedThread? ThreadOrNone(string task)
+    {
+        try
+        {
+            return new NicedThread(File.ReadAllText($"{task}/comm").TrimEnd('\n'), NicenessOf($"{task}/stat"));
+        }
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
     }
 
     // The fields after the name, which may hold spaces and ends with the last parenthesis: the niceness is the 17th.
@@ -95,4 +108,6 @@ public class ProcessTests
         var stat = File.ReadAllText(statFile);
         return int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[16]);
     }
+
+    private sealed record NicedThread(string Name, int Nice);
 }
