@@ -1,5 +1,6 @@
 using System.Drawing;
 using System.Runtime.ExceptionServices;
+using EngineHost.Platform;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -35,6 +36,11 @@ internal sealed unsafe class GlSurface : IDisposable
         if (_gl is null)
             throw new HostStartException($"OpenGL cannot be started: {SDL_GetError()}");
         SDL_GL_SetSwapInterval(1);
+
+        // A renderer in software rasterises on threads of its own, which it starts with the context at the main
+        // thread's priority. On two cores they held the core that the main thread woke on as a frame came due, and the
+        // cores that an update's workers wanted: among the workers, chains there took about 4% less time.
+        ThreadNiceness.LowerThreadsNamed("llvmpipe-", ThreadNiceness.Workers);
 
         // Skia must find the OpenGL functions itself: it crashes on those that SDL's loader hands out.
         using var functions = GRGlInterface.Create();

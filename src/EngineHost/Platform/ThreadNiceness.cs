@@ -56,6 +56,33 @@ internal static class ThreadNiceness
         Thread.CurrentThread.Priority = niceness > 10 ? ThreadPriority.Lowest : ThreadPriority.BelowNormal;
     }
 
+    /// <summary>
+    /// Lowers every thread of the process whose name begins with the prefix: a library's own, which the client does not
+    /// start. Only Linux gives each thread a priority of its own, which the process may lower.
+    /// </summary>
+    public static void LowerThreadsNamed(string prefix, int niceness)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(task, "comm")).StartsWith(prefix, StringComparison.Ordinal))
+                    _ = SetPriority(which: 0, int.Parse(Path.GetFileName(task)), niceness);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                // A thread that has ended since the listing.
+            }
+            catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A system library without the call, as for the calling thread.
+                return;
+            }
+        }
+    }
+
     [DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetThreadId();
 

@@ -69,7 +69,7 @@ public class ProcessTests
 
     [Fact]
     [SupportedOSPlatform("linux")]
-    public void The_runtimes_shared_threads_run_below_the_main_thread_and_above_the_warm_up()
+    public void The_runtimes_shared_threads_and_a_software_renderers_run_below_the_main_thread_and_above_the_warm_up()
     {
         using var device = ScriptedGame.OnDevice();
         var client = device.Start();
@@ -80,7 +80,8 @@ public class ProcessTests
             .OfType<NicedThread>();
         var own = NicenessOf($"/proc/{client.Program.Id}/stat");
         string[] shared = [".NET TP Worker", ".NET TP Gate", ".NET Sockets", ".NET BGC"];
-        var sharedThreads = threads.Where(thread => shared.Contains(thread.Name)).ToList();
+        var sharedThreads = threads.Where(thread => shared.Contains(thread.Name) || thread.Name.StartsWith("llvmpipe-"))
+            .ToList();
 
         // At the niceness of the workers that an update waits for, unless the client runs lower still; the warm-up's
         // is 10.
