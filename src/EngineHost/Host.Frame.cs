@@ -20,7 +20,7 @@ public sealed partial class Host
 
     /// <summary>
     /// Waits this long for the next frame, and meanwhile runs the continuations that are posted, as they come, rather
-    /// than leave them to that frame.
+    /// than leave them to that frame; less long once one of them waits for that frame to be over.
     /// </summary>
     public void WaitForNextFrame(TimeSpan timeout)
     {

@@ -53,6 +53,22 @@ public sealed class FrameLoopTests
     }
 
     [Fact]
+    public void Work_that_waits_for_the_next_frame_has_it_begin_at_once()
+    {
+        using var host = new HeadlessHost();
+        Host.Loop.Post(() => NoteAfter(Host.Loop.AfterNextFrameAsync(), "after the next frame"));
+        Host.Loop.Post(() => _log.Add("posted after it"));
+
+        // The wait ends once the first returns, long before its time is up, and what came after it waits for the next.
+        host.Host.WaitForNextFrame(TimeSpan.FromSeconds(10));
+        Assert.Empty(_log);
+
+        host.RunFrames();
+        host.Host.WaitForNextFrame(TimeSpan.FromMilliseconds(50));
+        Assert.Equal(["posted after it", "after the next frame"], _log);
+    }
+
+    [Fact]
     public void The_loops_thread_asks_for_short_turns()
     {
         // Linux lets a thread choose its turn from 6.12 on, and shows it among the thread's scheduling figures.

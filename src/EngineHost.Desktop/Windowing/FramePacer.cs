@@ -15,7 +15,10 @@ internal sealed class FramePacer
     public TimeSpan Lateness { get; private set; }
 
     /// <summary>Waits until the next frame is due, and answers the time since the last one began.</summary>
-    /// <param name="wait">Spends the time left before the frame; it may return a little late, but not early.</param>
+    /// <param name="wait">
+    /// Spends the time left before the frame; it may return a little late, or early when the frame is wanted at once,
+    /// which leaves the frames after it on the display's pace.
+    /// </param>
     public TimeSpan WaitForNextFrame(Action<TimeSpan> wait)
     {
         // Before the time left is taken, so that a wait for the gate's lock does not make the frame late.

@@ -15,6 +15,9 @@ public sealed class FrameLoop
     private readonly List<Routine> _routines = [];
     private bool _hasWaited;
 
+    // Set by work that waits for the next frame: the wait that runs it ends as it returns, and the next one at once.
+    private bool _isFrameWanted;
+
     // Made on the main thread, whose frames must begin on time when every core is busy.
     internal FrameLoop() => ShortTurns.Ask();
 
@@ -62,10 +65,13 @@ public sealed class FrameLoop
 
     /// <summary>
     /// Completes on the main thread in the wait after the next frame, and so after its drawing: long work begun there
-    /// has the whole wait before the frame after it, where begun anywhere else it may make that frame late.
+    /// has the whole wait before the frame after it, where begun anywhere else it may make that frame late. That frame
+    /// begins as soon as the main thread is free, before it is due, so that the work waits for its updates and drawing
+    /// only. Call it on the main thread.
     /// </summary>
     public async Task AfterNextFrameAsync()
     {
+        _isFrameWanted = true;
         await EndOfNextFrameAsync();
 
         // Not a yield, whose machinery no other code of ours runs, and which would be compiled then on this thread.
@@ -93,16 +99,18 @@ public sealed class FrameLoop
 
     /// <summary>
     /// Spends the time until the next frame running what is posted, one by one as it arrives, so that the main thread's
-    /// idle time serves work that comes back from workers. It may end later than the timeout by the last one's time.
+    /// idle time serves work that comes back from workers. It may end later than the timeout by the last one's time,
+    /// and ends sooner once something waits for the next frame (<see cref="AfterNextFrameAsync"/>).
     /// </summary>
     internal void RunPostedWhileWaiting(TimeSpan timeout)
     {
         Enter();
-        _hasWaited = timeout > TimeSpan.Zero;
+        _hasWaited = timeout > TimeSpan.Zero && !_isFrameWanted;
         var started = Stopwatch.GetTimestamp();
-        for (var left = timeout; left > TimeSpan.Zero && _context.WaitForPosted(left);
+        for (var left = timeout; left > TimeSpan.Zero && !_isFrameWanted && _context.WaitForPosted(left);
              left = timeout - Stopwatch.GetElapsedTime(started))
             _context.RunNext();
+        _isFrameWanted = false;
     }
 
     internal void StartRoutine(Behaviour owner, IEnumerator steps)
